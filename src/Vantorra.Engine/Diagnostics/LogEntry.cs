@@ -1,0 +1,3 @@
+namespace Vantorra.Engine.Diagnostics;
+
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTime TimeUtc);

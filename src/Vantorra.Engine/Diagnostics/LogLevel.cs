@@ -1,0 +1,8 @@
+namespace Vantorra.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

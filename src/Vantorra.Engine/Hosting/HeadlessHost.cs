@@ -1,0 +1,78 @@
+using Vantorra.Engine.Diagnostics;
+using Vantorra.Engine.Input;
+using Vantorra.Engine.Platform;
+using Vantorra.Engine.Scenes;
+
+namespace Vantorra.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine without a window in virtual time: tests (and the --headless program) build a
+/// scene, step frames or physics steps, and read the log.
+/// </summary>
+public class HeadlessHost : IDisposable
+{
+    public HeadlessHost(float frameSeconds = 1f / 60f)
+    {
+        FrameSeconds = frameSeconds;
+        DebugLog.AddSink(Log);
+        InputState.Reset();
+        PlatformInfo.ResetOverrides();
+        Engine = new GameEngine();
+    }
+
+    public GameEngine Engine { get; }
+
+    public LogCapture Log { get; } = new();
+
+    /// <summary>The device state the next frames see; change it between steps.</summary>
+    public InputSnapshot Input { get; } = new();
+
+    public float FrameSeconds { get; set; }
+
+    public SceneManager Scenes => Engine.Scenes;
+
+    /// <summary>Registers a scene built by <paramref name="build"/> and makes it the active scene.</summary>
+    public Scene LoadScene(string name, Action<Scene> build)
+    {
+        Scenes.Register(name, build);
+        return Scenes.LoadNow(name);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            RunFrame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Steps whole frames until at least this much unscaled time has passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        var frames = (int)MathF.Ceiling((seconds / FrameSeconds) - 1e-4f);
+        Step(Math.Max(1, frames));
+    }
+
+    /// <summary>Steps frames of exactly one physics step each (at time scale 1).</summary>
+    public void StepPhysics(int steps = 1)
+    {
+        for (var i = 0; i < steps; i++)
+        {
+            RunFrame(GameTime.FixedDeltaTime);
+        }
+    }
+
+    /// <summary>One frame of the given length; override to draw between update and end of frame.</summary>
+    protected virtual void RunFrame(float seconds)
+    {
+        InputState.Feed(Input);
+        Engine.Update(seconds);
+        Engine.EndFrame();
+    }
+
+    public virtual void Dispose()
+    {
+        DebugLog.RemoveSink(Log);
+        GC.SuppressFinalize(this);
+    }
+}

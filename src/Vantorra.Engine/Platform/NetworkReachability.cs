@@ -1,0 +1,7 @@
+namespace Vantorra.Engine.Platform;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    Reachable,
+}

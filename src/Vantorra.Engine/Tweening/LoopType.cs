@@ -1,0 +1,10 @@
+namespace Vantorra.Engine.Tweening;
+
+public enum LoopType
+{
+    /// <summary>Each loop starts again from the start value.</summary>
+    Restart,
+
+    /// <summary>Every other loop runs backwards.</summary>
+    Yoyo,
+}

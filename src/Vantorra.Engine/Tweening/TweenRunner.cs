@@ -1,0 +1,62 @@
+namespace Vantorra.Engine.Tweening;
+
+/// <summary>Advances the running tweens once a frame, after the timed sequences.</summary>
+public sealed class TweenRunner
+{
+    private readonly List<Tween> _running = [];
+    private readonly List<Tween> _snapshot = [];
+
+    public int Count => _running.Count;
+
+    public T Add<T>(T tween)
+        where T : Tween
+    {
+        _running.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Kills every running tween of the target; returns how many.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        var killed = 0;
+        _snapshot.Clear();
+        _snapshot.AddRange(_running);
+        foreach (var tween in _snapshot)
+        {
+            if (!tween.IsFinished && ReferenceEquals(tween.Target, target))
+            {
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+
+        _snapshot.Clear();
+        return killed;
+    }
+
+    public bool IsTweening(object target)
+    {
+        foreach (var tween in _running)
+        {
+            if (!tween.IsFinished && ReferenceEquals(tween.Target, target))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void Advance(float scaledDelta, float unscaledDelta)
+    {
+        _snapshot.Clear();
+        _snapshot.AddRange(_running);
+        foreach (var tween in _snapshot)
+        {
+            tween.Advance(scaledDelta, unscaledDelta);
+        }
+
+        _snapshot.Clear();
+        _running.RemoveAll(static t => t.IsFinished);
+    }
+}
