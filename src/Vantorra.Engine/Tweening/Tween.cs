@@ -118,9 +118,10 @@ public abstract class Tween : IAwaitable
         {
             if (Loops < 0 || _loopsDone + 1 < Loops)
             {
+                // The finished loop ends at its own end; the next one picks up from there.
+                Apply(Progress(1f));
                 _loopsDone++;
                 _elapsed = Delay + (Duration <= 0f ? 0f : active - Duration);
-                Apply(Progress(1f));
                 return;
             }
 
