@@ -1,0 +1,12 @@
+namespace Vantorra.Engine.Rendering;
+
+/// <summary>Draws a mesh at its object's transform while the component is enabled and the object active.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    public Material? Material { get; set; }
+
+    /// <summary>Drawn even when its bounds are outside the view (very large meshes such as the ground).</summary>
+    public bool NeverCull { get; set; }
+}
