@@ -75,6 +75,29 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Each_template_instance_is_a_fresh_tree_placed_where_asked()
+    {
+        _host.LoadScene("templates", _ => { });
+        var created = 0;
+        var template = new Template("marker", () =>
+        {
+            var root = new GameObject("marker");
+            new GameObject("flag", root.Transform).Transform.LocalPosition = new System.Numerics.Vector3(0, 2, 0);
+            root.AddComponent(new ValueProbe { Seen = _ => created++ });
+            return root;
+        });
+
+        var a = template.Instantiate(new System.Numerics.Vector3(5, 0, 0), MathUtil.Euler(0, 90, 0));
+        var b = template.Instantiate();
+
+        Assert.NotSame(a, b);
+        Assert.Equal(2, created);
+        Assert.Equal(5f, a.Transform.Find("flag")!.Position.X, 4);
+        Assert.Equal(2f, a.Transform.Find("flag")!.Position.Y, 4);
+        Assert.Equal(0f, b.Transform.Position.X);
+    }
+
+    [Fact]
     public void Inactive_objects_are_created_only_when_first_activated()
     {
         var journal = new List<string>();
