@@ -40,15 +40,19 @@ public static class TrackFileReader
 
     private static TrackDefinition Read(JsonFields root)
     {
+        // Read in the order the files are written, so that the first complaint is the first fault.
+        var number = root.Int("number", 1, 999);
+        var name = root.String("name");
+        var theme = root.Enum<TrackTheme>("theme");
         var roadWidth = root.Float("roadWidth", MinRoadWidth, 80f);
         return new TrackDefinition
         {
             FileName = root.File,
-            Number = root.Int("number", 1, 999),
-            Name = root.String("name"),
-            Theme = root.Enum<TrackTheme>("theme"),
-            ControlPoints = ReadPath(root),
+            Number = number,
+            Name = name,
+            Theme = theme,
             RoadWidth = roadWidth,
+            ControlPoints = ReadPath(root),
             Checkpoints = ReadCheckpoints(root),
             OpponentCars = ReadOpponents(root),
             ClaimMax = root.Int("claimMax", 1, 1_000_000),
