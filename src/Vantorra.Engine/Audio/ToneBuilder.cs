@@ -29,6 +29,10 @@ public sealed class ToneBuilder
     /// <summary>The frequency of a MIDI note number (69 is A at 440 Hz).</summary>
     public static float NoteHz(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);
 
+    /// <summary>The length nearest <paramref name="seconds"/> that holds whole cycles of <paramref name="hz"/>: a loop of it joins without a click.</summary>
+    public static float WholeCycles(float hz, float seconds) =>
+        hz > 0f ? MathF.Max(1f, MathF.Round(seconds * hz)) / hz : seconds;
+
     public ToneBuilder Tone(Waveform waveform, float hz, float seconds, float volume = 1f, Envelope? envelope = null) =>
         Sweep(waveform, hz, hz, seconds, volume, envelope);
 

@@ -153,6 +153,22 @@ public sealed class ToneBuilderTests
     }
 
     [Theory]
+    [InlineData(110.5f)]
+    [InlineData(87.3f)]
+    public void WholeCycleLoopsJoinTheirEndToTheirStart(float hz)
+    {
+        var seconds = ToneBuilder.WholeCycles(hz, 0.5f);
+        var clip = new ToneBuilder(Rate).Tone(Waveform.Sine, hz, seconds, 1f, Envelope.None).Build("loop");
+        var samples = clip.Samples;
+
+        Assert.InRange(seconds, 0.5f - (0.5f / hz), 0.5f + (0.5f / hz));
+
+        // Across the seam the wave moves on by no more than one sample's worth (2π·hz/rate).
+        var stepLimit = 2f * MathF.PI * hz / Rate * 1.5f;
+        Assert.True(MathF.Abs(samples[0] - samples[^1]) < stepLimit, $"{samples[^1]} then {samples[0]}");
+    }
+
+    [Theory]
     [InlineData(69, 440f)]
     [InlineData(81, 880f)]
     [InlineData(57, 220f)]
