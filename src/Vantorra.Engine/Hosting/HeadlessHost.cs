@@ -62,6 +62,34 @@ public class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Presses the first active button of this name in the active scene, else in the persistent
+    /// objects, as a player would; false (with a warning) when there is none or it takes no input.
+    /// </summary>
+    public bool PressButton(string name) => Vantorra.Engine.UI.UiDriver.PressButton(Engine, name);
+
+    /// <summary>
+    /// Presses the pointer at a window point for one frame and releases it the next, through the UI
+    /// system; true when a UI element took the press. The pointer must be up before.
+    /// </summary>
+    public bool Click(System.Numerics.Vector2 screenPoint)
+    {
+        var ui = Vantorra.Engine.UI.UiSystem.Of(Engine);
+        if (ui is null)
+        {
+            DebugLog.Warning("A click couldn't be made because the engine has no UI system.");
+            return false;
+        }
+
+        Input.PointerPosition = screenPoint;
+        Input.PointerDown = true;
+        Step();
+        var taken = ui.PressedElement is not null;
+        Input.PointerDown = false;
+        Step();
+        return taken;
+    }
+
     /// <summary>One frame of the given length; override to draw between update and end of frame.</summary>
     protected virtual void RunFrame(float seconds)
     {

@@ -1,0 +1,39 @@
+namespace Vantorra.Engine.UI;
+
+/// <summary>
+/// Fades and gates a whole UI subtree. Its alpha multiplies every graphic inside; at alpha 0 nothing
+/// inside is drawn or takes the pointer, which then reaches what lies behind. Not interactable: the
+/// graphics inside still catch the pointer but no button, slider or scroll view inside reacts (and
+/// they look disabled). Not blocking raycasts: the pointer passes through everything inside.
+/// </summary>
+public sealed class OpacityGroup : Component
+{
+    private float _alpha = 1f;
+
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = float.IsNaN(value) ? 0f : MathUtil.Clamp01(value);
+    }
+
+    public bool Interactable { get; set; } = true;
+
+    public bool BlocksRaycasts { get; set; } = true;
+
+    public RectTransform RectTransform => RectTransform.Of(GameObject);
+
+    /// <summary>What the enabled groups from <paramref name="from"/> up to the root allow.</summary>
+    internal static void Evaluate(Transform from, out bool interactable, out bool reachable)
+    {
+        interactable = true;
+        reachable = true;
+        for (var t = from; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<OpacityGroup>() is { Enabled: true } group)
+            {
+                interactable &= group.Interactable;
+                reachable &= group.BlocksRaycasts && group._alpha > 0f;
+            }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vantorra.Engine.UI;
+
+public enum UiDrawKind
+{
+    Image,
+    Text,
+}

@@ -1,0 +1,143 @@
+using System.Drawing;
+using System.Numerics;
+
+namespace Vantorra.Engine.UI;
+
+/// <summary>
+/// Walks every canvas's tree in drawing order (depth first, later siblings on top), lays the
+/// rectangles out and records each visible graphic, for hit testing and for the draw list.
+/// </summary>
+internal sealed class UiLayoutPass
+{
+    private readonly List<UiEntry> _entries = [];
+
+    public void Run(List<Canvas> canvasesInOrder)
+    {
+        _entries.Clear();
+        for (var i = 0; i < canvasesInOrder.Count; i++)
+        {
+            var canvas = canvasesInOrder[i];
+            if (canvas.IsActiveAndEnabled)
+            {
+                Visit(canvas.GameObject, canvas.Frame, UiPassContext.Root, isCanvasRoot: true);
+            }
+        }
+    }
+
+    /// <summary>The top-most graphic under a window point that takes the pointer.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var entry = _entries[i];
+            if (!entry.Raycastable || (entry.Clip is { } clip && !clip.Contains(screenPoint.X, screenPoint.Y)))
+            {
+                continue;
+            }
+
+            var frame = entry.Frame;
+            if (frame.ContainsCanvasPoint(frame.ScreenToCanvas(screenPoint)))
+            {
+                return entry.Graphic;
+            }
+        }
+
+        return null;
+    }
+
+    public void Emit(List<UiDrawItem> items)
+    {
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var entry = _entries[i];
+            var graphic = entry.Graphic;
+            var color = graphic.Color.MultiplyAlpha(entry.GroupAlpha);
+            if (color.A <= 0f || !graphic.HasContent)
+            {
+                continue;
+            }
+
+            var frame = entry.Frame;
+            var screenRect = frame.ScreenRect;
+            var rotation = -frame.RotationDegrees;
+            if (entry.Clip is { } clip && rotation == 0f && !clip.IntersectsWith(screenRect))
+            {
+                continue;
+            }
+
+            var scale = frame.Scale;
+            var pivot = frame.Size.X > 0f && frame.Size.Y > 0f ? frame.PivotOffset / frame.Size : new Vector2(0.5f);
+            var common = new UiDrawItem
+            {
+                Kind = graphic.Kind,
+                Source = graphic,
+                ScreenRect = screenRect,
+                Pivot = new Vector2(pivot.X, 1f - pivot.Y),
+                RotationDegrees = rotation,
+                Color = color,
+                State = entry.State,
+                Clip = entry.Clip,
+            };
+            items.Add(graphic.Describe(common, frame.ScaleFactor * MathF.Min(scale.X, scale.Y)));
+        }
+    }
+
+    private void Visit(GameObject gameObject, in UiFrame parentFrame, in UiPassContext parentContext, bool isCanvasRoot)
+    {
+        if (!gameObject.ActiveSelf || gameObject.IsDestroyed)
+        {
+            return;
+        }
+
+        // A canvas nested in this tree is drawn on its own, in its own order (and not at all while disabled).
+        if (!isCanvasRoot && gameObject.GetComponent<Canvas>() is not null)
+        {
+            return;
+        }
+
+        var rect = gameObject.GetComponent<RectTransform>();
+        var frame = isCanvasRoot || rect is null ? parentFrame : rect.Layout(parentFrame);
+        var context = parentContext;
+        if (gameObject.GetComponent<OpacityGroup>() is { Enabled: true } group)
+        {
+            context = context with
+            {
+                Alpha = context.Alpha * group.Alpha,
+                Interactable = context.Interactable && group.Interactable,
+                Reachable = context.Reachable && group.BlocksRaycasts,
+            };
+        }
+
+        if (context.Alpha <= 0f)
+        {
+            // Fully faded: nothing inside is drawn or hit.
+            return;
+        }
+
+        if (gameObject.GetComponent<Selectable>() is { Enabled: true, HasVisualState: true } selectable)
+        {
+            context = context with { State = selectable.ResolveState(context.Interactable) };
+        }
+
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
+            {
+                _entries.Add(new UiEntry(graphic, frame, context.Alpha, graphic.RaycastTarget && context.Reachable, context.Clip, context.State));
+            }
+        }
+
+        if (rect is { ClipChildren: true })
+        {
+            var own = frame.ScreenRect;
+            context = context with { Clip = context.Clip is { } outer ? RectangleF.Intersect(outer, own) : own };
+        }
+
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i].GameObject, frame, context, isCanvasRoot: false);
+        }
+    }
+}

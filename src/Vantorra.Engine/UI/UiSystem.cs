@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace Vantorra.Engine.UI;
+
+/// <summary>
+/// The UI of one engine: knows the canvases, lays them out, routes the pointer to their elements
+/// before the components' every-frame work, and hands the renderer what to draw. A canvas installs
+/// it when it first comes alive; hosts install it themselves (<see cref="Install"/>) to set the
+/// window size before that.
+/// </summary>
+public sealed class UiSystem : IFrameSystem
+{
+    private readonly List<Canvas> _canvases = [];
+    private readonly UiLayoutPass _pass = new();
+    private readonly UiPointer _pointer = new();
+    private Vector2 _screenSize = Canvas.DefaultReferenceResolution;
+    private bool _orderChanged;
+
+    private UiSystem()
+    {
+    }
+
+    /// <summary>The UI system of the running engine, if it has one.</summary>
+    public static UiSystem? Current => Of(GameEngine.Current);
+
+    /// <summary>The window size in pixels; the host sets it every frame.</summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set => _screenSize = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
+    }
+
+    /// <summary>Whether the pointer was over a UI graphic that takes it, as of this frame's pointer pass.</summary>
+    public bool IsPointerOverUi => _pointer.IsOverUi;
+
+    /// <summary>The element holding the current press, if any.</summary>
+    public Selectable? PressedElement => _pointer.Pressed;
+
+    public Selectable? HoveredElement => _pointer.Hovered;
+
+    /// <summary>The live canvases, lowest sort order first.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortCanvases();
+            return _canvases;
+        }
+    }
+
+    /// <summary>The engine's UI system, added to it on first use.</summary>
+    public static UiSystem Install(GameEngine engine)
+    {
+        var system = engine.GetSystem<UiSystem>();
+        if (system is null)
+        {
+            system = new UiSystem();
+            engine.AddSystem(system);
+        }
+
+        return system;
+    }
+
+    public static UiSystem? Of(GameEngine? engine) => engine?.GetSystem<UiSystem>();
+
+    /// <summary>The top-most visible graphic under a window point that takes the pointer, with the layout as it is now.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        Refresh();
+        return _pass.Raycast(screenPoint);
+    }
+
+    /// <summary>Replaces the list's content with every visible graphic, in drawing order (first drawn first).</summary>
+    public void CollectDrawList(List<UiDrawItem> items)
+    {
+        items.Clear();
+        Refresh();
+        _pass.Emit(items);
+    }
+
+    public void BeforeFrame()
+    {
+        Refresh();
+        _pointer.Process(_pass);
+    }
+
+    public void AfterFrame()
+    {
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            _canvases.Add(canvas);
+            _orderChanged = true;
+        }
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void MarkOrderChanged() => _orderChanged = true;
+
+    private void Refresh()
+    {
+        SortCanvases();
+        _pass.Run(_canvases);
+    }
+
+    // Insertion sort: stable (equal orders keep the order they came alive in) and allocation-free.
+    private void SortCanvases()
+    {
+        if (!_orderChanged)
+        {
+            return;
+        }
+
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > canvas.SortOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+
+            _canvases[j + 1] = canvas;
+        }
+
+        _orderChanged = false;
+    }
+}
