@@ -1,7 +1,7 @@
-using System.Drawing;
 using System.Numerics;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Rendering;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace Vantorra.Engine.UI;
 

@@ -8,6 +8,7 @@ namespace Vantorra.Engine.UI;
 /// A horizontal list: <see cref="Content"/> (a child of <see cref="Viewport"/>) slides behind the
 /// viewport, which clips it. Position 0 shows the content's left edge at the viewport's left, 1 its
 /// right edge at the viewport's right; dragging and setting the position stay within those ends.
+/// The content must be a direct child of the viewport.
 /// </summary>
 public sealed class ScrollView : Selectable
 {
@@ -107,11 +108,11 @@ public sealed class ScrollView : Selectable
     // Where the content's left edge is, from the viewport's left edge: 0 at the start, negative further on.
     private float ContentOffset()
     {
+        // The content's local position is its pivot's offset from the viewport's pivot.
         var content = Content!;
-        var rect = content.Rect;
-        var pivotX = Viewport.Rect.XMin * -1f;
-        var pivotInViewport = content.Transform.LocalPosition.X + pivotX;
-        return pivotInViewport + (rect.XMin * content.Transform.LocalScale.X);
+        var contentRect = content.Rect;
+        var pivotFromViewportLeft = content.Transform.LocalPosition.X - Viewport.Rect.XMin;
+        return pivotFromViewportLeft + (contentRect.XMin * content.Transform.LocalScale.X);
     }
 
     private void SetContentOffset(float offset)

@@ -1,5 +1,6 @@
-using System.Drawing;
+using System.Numerics;
 using Vantorra.Engine.Rendering;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace Vantorra.Engine.UI;
 
@@ -19,7 +20,7 @@ public readonly struct UiDrawItem
     public RectangleF ScreenRect { get; init; }
 
     /// <summary>The turning point, 0 to 1 across the rectangle, y down.</summary>
-    public System.Numerics.Vector2 Pivot { get; init; }
+    public Vector2 Pivot { get; init; }
 
     public float RotationDegrees { get; init; }
 

@@ -1,4 +1,4 @@
-using System.Drawing;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace Vantorra.Engine.UI;
 

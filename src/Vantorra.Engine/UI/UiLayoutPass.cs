@@ -1,5 +1,5 @@
-using System.Drawing;
 using System.Numerics;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace Vantorra.Engine.UI;
 

@@ -1,7 +1,7 @@
-using System.Drawing;
 using System.Numerics;
 using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace Vantorra.Engine.Tests.UI;
 
