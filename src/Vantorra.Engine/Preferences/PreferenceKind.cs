@@ -1,0 +1,8 @@
+namespace Vantorra.Engine.Preferences;
+
+internal enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}
