@@ -136,7 +136,8 @@ public static class UiBuilder
 
     /// <summary>
     /// Lines the active children of <paramref name="content"/> up from left to right, centred
-    /// vertically, and widens the content to hold them.
+    /// vertically, and widens the content to hold them. Each row's pivot is its centre, so a
+    /// highlighted row grows evenly rather than into its neighbour.
     /// </summary>
     public static void ArrangeRow(RectTransform content, float spacing = 24f, float padding = 24f)
     {
@@ -153,7 +154,7 @@ public static class UiBuilder
 
             var rect = RectTransform.Of(child);
             var width = rect.Size.X;
-            rect.SetAnchored(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(x, 0f), rect.Size);
+            rect.SetAnchored(new Vector2(0f, 0.5f), new Vector2(0.5f), new Vector2(x + (width * 0.5f), 0f), rect.Size);
             x += width + spacing;
             placed++;
         }
