@@ -58,7 +58,7 @@ public sealed class SaveDataTests : PlayerDataFixture
         Assert.Equal(1, Store.GetInt("btnToDay6"));
     }
 
-    // Every accessor pair of the Part 1.1 table: its exact names, its key and its type.
+    // Every accessor pair: its exact names, its key and its type.
     [Theory]
     [InlineData("NumberCoin", "CoinPrice", "int")]
     [InlineData("UnlockLevel", "Unlocked_level", "int")]
