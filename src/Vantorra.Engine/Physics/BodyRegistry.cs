@@ -1,0 +1,237 @@
+using Jitter2;
+using Jitter2.Dynamics;
+using Vantorra.Engine.Diagnostics;
+
+namespace Vantorra.Engine.Physics;
+
+/// <summary>
+/// Keeps Jitter bodies in step with the live components: a rigidbody owns one body carrying the
+/// colliders below it that have no nearer rigidbody; every other collider gets a static body of its own.
+/// </summary>
+internal sealed class BodyRegistry
+{
+    private readonly World _world;
+    private readonly List<Collider> _colliderScratch = [];
+    private readonly List<BoundShape> _shapeScratch = [];
+
+    public BodyRegistry(World world)
+    {
+        _world = world;
+    }
+
+    public List<PhysicsBody> Bodies { get; } = [];
+
+    /// <summary>Which collider put each Jitter shape into the world.</summary>
+    public Dictionary<ulong, Collider> ShapeOwners { get; } = [];
+
+    public Collider? OwnerOf(Jitter2.Collision.IDynamicTreeProxy? proxy) =>
+        proxy is Jitter2.Collision.Shapes.RigidBodyShape shape && ShapeOwners.TryGetValue(shape.ShapeId, out var owner) ? owner : null;
+
+    public void AddRigidbody(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not null)
+        {
+            return;
+        }
+
+        var body = new PhysicsBody(_world.CreateRigidBody(), rigidbody.Transform, rigidbody);
+        rigidbody.Body = body;
+        Bodies.Add(body);
+        body.ApplyMotionType();
+        body.ApplyAllowedMotion();
+
+        _colliderScratch.Clear();
+        rigidbody.GameObject.GetComponentsInChildren(_colliderScratch);
+        foreach (var collider in _colliderScratch)
+        {
+            if (collider.IsLive && !collider.IsStaticOnly && NearestRigidbody(collider) == rigidbody)
+            {
+                RemoveCollider(collider);
+                Attach(collider, body);
+            }
+        }
+
+        _colliderScratch.Clear();
+        body.RefreshMass();
+        body.PullFromAnchor();
+        if (body.IsDynamic)
+        {
+            rigidbody.TakeStoredVelocities(out var velocity, out var angularVelocity);
+            body.Jitter.Velocity = velocity;
+            body.Jitter.AngularVelocity = angularVelocity;
+        }
+    }
+
+    public void RemoveRigidbody(Rigidbody rigidbody)
+    {
+        var body = rigidbody.Body;
+        if (body is null)
+        {
+            return;
+        }
+
+        rigidbody.StoreVelocities(body.Jitter.Velocity, body.Jitter.AngularVelocity);
+        rigidbody.Body = null;
+        var orphans = new Collider[body.Colliders.Count];
+        for (var i = 0; i < orphans.Length; i++)
+        {
+            orphans[i] = body.Colliders[i].Collider;
+        }
+
+        foreach (var collider in orphans)
+        {
+            Detach(collider.Binding!);
+        }
+
+        DestroyBody(body);
+
+        // Colliders that stay alive fall back to a parent rigidbody or become static.
+        foreach (var collider in orphans)
+        {
+            if (collider.IsLive && collider.GameObject.IsAlive)
+            {
+                AddCollider(collider);
+            }
+        }
+    }
+
+    public void AddCollider(Collider collider)
+    {
+        if (collider.Binding is not null)
+        {
+            return;
+        }
+
+        var rigidbody = NearestRigidbody(collider);
+        if (rigidbody?.Body is { } body && !collider.IsStaticOnly)
+        {
+            Attach(collider, body);
+            body.RefreshMass();
+            return;
+        }
+
+        if (rigidbody is not null)
+        {
+            DebugLog.Warning($"{collider.GetType().Name} on '{collider.Name}' cannot move with rigidbody '{rigidbody.Name}'; it stays static.");
+        }
+
+        var staticBody = new PhysicsBody(_world.CreateRigidBody(), collider.Transform, owner: null);
+        Bodies.Add(staticBody);
+        staticBody.ApplyMotionType();
+        staticBody.PullFromAnchor();
+        Attach(collider, staticBody);
+    }
+
+    public void RemoveCollider(Collider collider)
+    {
+        var binding = collider.Binding;
+        if (binding is null)
+        {
+            return;
+        }
+
+        var body = binding.Body;
+        Detach(binding);
+        if (body.IsStatic)
+        {
+            DestroyBody(body);
+        }
+        else
+        {
+            body.RefreshMass();
+        }
+    }
+
+    public void RebuildCollider(Collider collider)
+    {
+        var body = collider.Binding?.Body;
+        if (body is null)
+        {
+            return;
+        }
+
+        Detach(collider.Binding!);
+        Attach(collider, body);
+        body.RefreshMass();
+    }
+
+    /// <summary>Forgets every body (the world is going away); components are left unregistered.</summary>
+    public void Clear()
+    {
+        foreach (var body in Bodies)
+        {
+            foreach (var binding in body.Colliders)
+            {
+                binding.Collider.Binding = null;
+            }
+
+            if (body.Owner is not null)
+            {
+                body.Owner.Body = null;
+            }
+        }
+
+        Bodies.Clear();
+        ShapeOwners.Clear();
+    }
+
+    /// <summary>The closest registered rigidbody on the collider's object or above it.</summary>
+    private static Rigidbody? NearestRigidbody(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var rigidbody = t.GameObject.GetComponent<Rigidbody>();
+            if (rigidbody is { Body: not null })
+            {
+                return rigidbody;
+            }
+        }
+
+        return null;
+    }
+
+    private void Attach(Collider collider, PhysicsBody body)
+    {
+        _shapeScratch.Clear();
+        try
+        {
+            collider.CreateShapes(ShapePlacement.Of(collider.Transform, body.Anchor), _shapeScratch);
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
+        {
+            DebugLog.Warning($"{collider.GetType().Name} on '{collider.Name}' has no usable shape: {exception.Message}");
+            _shapeScratch.Clear();
+        }
+
+        var shapes = _shapeScratch.ToArray();
+        _shapeScratch.Clear();
+        foreach (var shape in shapes)
+        {
+            body.Jitter.AddShape(shape.Shape, MassInertiaUpdateMode.Preserve);
+            ShapeOwners[shape.Shape.ShapeId] = collider;
+        }
+
+        var binding = new ColliderBinding(collider, body, shapes);
+        body.Colliders.Add(binding);
+        collider.Binding = binding;
+    }
+
+    private void Detach(ColliderBinding binding)
+    {
+        var body = binding.Body;
+        foreach (var shape in binding.Shapes)
+        {
+            body.Jitter.RemoveShape(shape.Shape, MassInertiaUpdateMode.Preserve);
+            ShapeOwners.Remove(shape.Shape.ShapeId);
+        }
+
+        body.Colliders.Remove(binding);
+        binding.Collider.Binding = null;
+    }
+
+    private void DestroyBody(PhysicsBody body)
+    {
+        Bodies.Remove(body);
+        body.Remove();
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+
+namespace Vantorra.Engine.Physics;
+
+/// <summary>
+/// Reads Jitter's contact manifolds after a step and reports each touching collider pair with its
+/// points and the impulse the solver applied. Bits 0-3 of a manifold's usage mask mark its valid points, bits
+/// 4-7 the points the last solve used. Jitter pushes its second body along the contact normal
+/// and the first against it, which fixes the signs here.
+/// </summary>
+internal sealed class ContactCollector
+{
+    private readonly World _world;
+    private readonly BodyRegistry _bodies;
+    private readonly ContactTracker _tracker;
+
+    public ContactCollector(World world, BodyRegistry bodies, ContactTracker tracker)
+    {
+        _world = world;
+        _bodies = bodies;
+        _tracker = tracker;
+    }
+
+    public void Collect()
+    {
+        var contacts = _world.RawData.ActiveContacts;
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            ref var data = ref contacts[i];
+            if ((data.UsageMask & ContactData.MaskContactAll) == 0
+                || !_bodies.ShapeOwners.TryGetValue(data.Key.Key1, out var first)
+                || !_bodies.ShapeOwners.TryGetValue(data.Key.Key2, out var second)
+                || first.Binding is not { } firstBinding
+                || second.Binding is not { } secondBinding)
+            {
+                continue;
+            }
+
+            var state = _tracker.Observe(first, second, isTrigger: false, out var swapped);
+            var sign = swapped ? -1f : 1f;
+            for (var point = 0; point < 4; point++)
+            {
+                Add(ref data, point, state, sign, firstBinding.Body, secondBinding.Body);
+            }
+        }
+    }
+
+    private static void Add(ref ContactData data, int index, PairState state, float sign, PhysicsBody body1, PhysicsBody body2)
+    {
+        ref var contact = ref PointAt(ref data, index);
+        var normal = (Vector3)contact.Normal;
+        if ((data.UsageMask & (1u << (index + 4))) != 0)
+        {
+            var impulse = (normal * contact.Impulse)
+                + ((Vector3)contact.Tangent1 * contact.TangentImpulse1)
+                + ((Vector3)contact.Tangent2 * contact.TangentImpulse2);
+            state.AddImpulse(sign * impulse);
+        }
+
+        if ((data.UsageMask & (1u << index)) == 0)
+        {
+            return;
+        }
+
+        var point = body1.WorldCenterOfMass + (Vector3)contact.RelativePosition1;
+        var relative = StartVelocityAt(body2, point) - StartVelocityAt(body1, point);
+        state.AddPoint(point, sign * normal, sign * relative);
+    }
+
+    private static Vector3 StartVelocityAt(PhysicsBody body, Vector3 point) =>
+        body.StepStartVelocity + Vector3.Cross(body.StepStartAngularVelocity, point - body.WorldCenterOfMass);
+
+    private static ref ContactData.Contact PointAt(ref ContactData data, int index)
+    {
+        switch (index)
+        {
+            case 0:
+                return ref data.Contact0;
+            case 1:
+                return ref data.Contact1;
+            case 2:
+                return ref data.Contact2;
+            default:
+                return ref data.Contact3;
+        }
+    }
+}

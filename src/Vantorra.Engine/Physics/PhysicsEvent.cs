@@ -1,0 +1,11 @@
+namespace Vantorra.Engine.Physics;
+
+internal enum PhysicsEvent
+{
+    TriggerEntered,
+    TriggerStaying,
+    TriggerExited,
+    ContactBegan,
+    ContactStaying,
+    ContactEnded,
+}
