@@ -1,5 +1,3 @@
-using Vantorra.Engine;
-
 namespace Vantorra.Game.Tests.Art;
 
 /// <summary>Coarse colour names, so tests can say "red" without pinning an exact shade.</summary>
@@ -13,54 +11,4 @@ public enum ColorFamily
     Yellow,
     Green,
     Blue,
-}
-
-public static class ColorFamilies
-{
-    public static ColorFamily Of(Color c)
-    {
-        var max = MathF.Max(c.R, MathF.Max(c.G, c.B));
-        var min = MathF.Min(c.R, MathF.Min(c.G, c.B));
-        var saturation = max > 0f ? (max - min) / max : 0f;
-        if (max < 0.2f)
-        {
-            return ColorFamily.Black;
-        }
-
-        if (saturation < 0.15f)
-        {
-            return max > 0.85f ? ColorFamily.White : ColorFamily.Gray;
-        }
-
-        var hue = Hue(c, max, min);
-        return hue switch
-        {
-            < 15f or >= 330f => ColorFamily.Red,
-            < 40f => ColorFamily.Orange,
-            < 70f => ColorFamily.Yellow,
-            < 170f => ColorFamily.Green,
-            < 270f => ColorFamily.Blue,
-            _ => ColorFamily.Red,
-        };
-    }
-
-    private static float Hue(Color c, float max, float min)
-    {
-        var delta = max - min;
-        float hue;
-        if (max == c.R)
-        {
-            hue = 60f * ((c.G - c.B) / delta);
-        }
-        else if (max == c.G)
-        {
-            hue = 60f * (((c.B - c.R) / delta) + 2f);
-        }
-        else
-        {
-            hue = 60f * (((c.R - c.G) / delta) + 4f);
-        }
-
-        return hue < 0f ? hue + 360f : hue;
-    }
 }

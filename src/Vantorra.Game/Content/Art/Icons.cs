@@ -11,7 +11,7 @@ public static class Icons
 {
     public const int Size = IconPainting.Size;
 
-    private static readonly SpriteCache Cache = new();
+    private static readonly ArtCache<Sprite> Cache = new();
 
     public static Sprite Coin => Painted(nameof(Coin), RewardIcons.Coin);
 
