@@ -1,0 +1,208 @@
+using System.Text;
+
+namespace Vantorra.Desktop.CommandLine;
+
+/// <summary>
+/// What the program was asked to do. <see cref="Parse"/> reads the option table below, which also
+/// writes the usage text: a new option is one property and one table entry.
+/// </summary>
+public sealed class CommandLineOptions
+{
+    private static readonly CommandLineOption[] Table =
+    [
+        Switch("--headless", "run without a window or audio device", static o => o.Headless = true),
+        Switch("--fast", "virtual time: no frame pacing, every frame advances exactly 1/60 s", static o => o.Fast = true),
+        Valued("--max-seconds", "S", "quit after S seconds of game time (unscaled, so a paused game still quits)", static (o, v) =>
+        {
+            var error = OptionValues.Seconds("--max-seconds", v, allowZero: false, out var seconds);
+            o.MaxSeconds = seconds;
+            return error;
+        }),
+        Valued("--screenshot", "FILE", "save a PNG of the window to FILE (needs --screenshot-at)", static (o, v) =>
+        {
+            var error = OptionValues.Path("--screenshot", v, out var path);
+            o.ScreenshotPath = path;
+            return error ?? (path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+                ? null
+                : $"--screenshot needs a file name ending in .png (got '{v}').");
+        }),
+        Valued("--screenshot-at", "S", "when to take the screenshot, in seconds of game time", static (o, v) =>
+        {
+            var error = OptionValues.Seconds("--screenshot-at", v, allowZero: true, out var seconds);
+            o.ScreenshotAt = seconds;
+            return error;
+        }),
+        Valued("--data-dir", "DIR", "keep preferences and the log in DIR instead of the user's data folder", static (o, v) =>
+        {
+            var error = OptionValues.Path("--data-dir", v, out var path);
+            o.DataDir = path;
+            return error;
+        }),
+        Valued("--config", "FILE", "read the build settings from this JSON file", static (o, v) =>
+        {
+            var error = OptionValues.Path("--config", v, out var path);
+            o.ConfigPath = path;
+            return error;
+        }),
+        Valued("--network", "MODE", "auto (ask the system), online or offline", static (o, v) =>
+        {
+            var error = OptionValues.Network("--network", v, out var mode);
+            o.Network = mode;
+            return error;
+        }),
+        Switch("--help", "print this help and exit", static o => o.ShowHelp = true),
+    ];
+
+    public bool Headless { get; private set; }
+
+    public bool Fast { get; private set; }
+
+    public double? MaxSeconds { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public double? ScreenshotAt { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public string? ConfigPath { get; private set; }
+
+    public NetworkMode Network { get; private set; }
+
+    public bool ShowHelp { get; private set; }
+
+    public static string Usage { get; } = BuildUsage();
+
+    public static CommandLineParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new CommandLineOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = SplitInline(args[i]);
+            var option = Find(name);
+            if (option is null)
+            {
+                return CommandLineParseResult.Failure($"Unknown option '{args[i]}'.");
+            }
+
+            if (!seen.Add(option.Name))
+            {
+                return CommandLineParseResult.Failure($"{option.Name} is given more than once.");
+            }
+
+            string value;
+            if (!option.TakesValue)
+            {
+                if (inlineValue is not null)
+                {
+                    return CommandLineParseResult.Failure($"{option.Name} takes no value.");
+                }
+
+                value = string.Empty;
+            }
+            else if (inlineValue is not null)
+            {
+                value = inlineValue;
+            }
+            else if (i + 1 < args.Count && !IsOptionName(args[i + 1]))
+            {
+                value = args[++i];
+            }
+            else
+            {
+                return CommandLineParseResult.Failure($"{option.Name} needs a value: {option.Synopsis}.");
+            }
+
+            if (option.Apply(options, value) is { } error)
+            {
+                return CommandLineParseResult.Failure(error);
+            }
+        }
+
+        return options.Validate() is { } conflict
+            ? CommandLineParseResult.Failure(conflict)
+            : CommandLineParseResult.Success(options);
+    }
+
+    private string? Validate()
+    {
+        if (ShowHelp)
+        {
+            return null;
+        }
+
+        if (ScreenshotPath is not null && Headless)
+        {
+            return "--screenshot needs a window; it cannot be used with --headless.";
+        }
+
+        if ((ScreenshotPath is null) != (ScreenshotAt is null))
+        {
+            return "--screenshot and --screenshot-at go together.";
+        }
+
+        if (ScreenshotAt > MaxSeconds)
+        {
+            return $"--screenshot-at {ScreenshotAt} comes after --max-seconds {MaxSeconds}; the screenshot would never be taken.";
+        }
+
+        return null;
+    }
+
+    private static CommandLineOption? Find(string name)
+    {
+        if (name == "-h")
+        {
+            name = "--help";
+        }
+
+        foreach (var option in Table)
+        {
+            if (option.Name == name)
+            {
+                return option;
+            }
+        }
+
+        return null;
+    }
+
+    // Negative numbers are values, not options.
+    private static bool IsOptionName(string arg) => arg.StartsWith("--", StringComparison.Ordinal) || arg == "-h";
+
+    private static (string Name, string? Value) SplitInline(string arg)
+    {
+        var equals = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 2
+            ? (arg[..equals], arg[(equals + 1)..])
+            : (arg, null);
+    }
+
+    private static string BuildUsage()
+    {
+        var width = 0;
+        foreach (var option in Table)
+        {
+            width = Math.Max(width, option.Synopsis.Length);
+        }
+
+        var text = new StringBuilder("Usage: Vantorra.Desktop [options]").AppendLine().AppendLine().AppendLine("Options:");
+        foreach (var option in Table)
+        {
+            text.Append("  ").Append(option.Synopsis.PadRight(width + 2)).AppendLine(option.Help);
+        }
+
+        return text.ToString();
+    }
+
+    private static CommandLineOption Switch(string name, string help, Action<CommandLineOptions> set) =>
+        new(name, null, help, (o, _) =>
+        {
+            set(o);
+            return null;
+        });
+
+    private static CommandLineOption Valued(string name, string valueName, string help, Func<CommandLineOptions, string, string?> apply) =>
+        new(name, valueName, help, apply);
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Vantorra.Desktop.CommandLine;
+using Vantorra.Engine;
+using Vantorra.Engine.Audio;
+using Vantorra.Engine.Configuration;
+using Vantorra.Engine.Diagnostics;
+using Vantorra.Engine.Input;
+using Vantorra.Engine.Platform;
+using Vantorra.Engine.Preferences;
+using Vantorra.Engine.UI;
+using Vantorra.Game;
+
+namespace Vantorra.Desktop.Hosting;
+
+/// <summary>
+/// Everything a run is made of, put together in start-up order: data folder, log, preference
+/// store, build settings, engine with its UI and mixer, the game and its first scene. The hosts
+/// drive its frames; disposing it flushes the store and closes the log.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly LogFiles _log;
+    private readonly SqlitePreferenceStore _store;
+    private readonly AudioPump _audio;
+    private bool _disposed;
+
+    private GameSession(CommandLineOptions options, IAudioDevice audioDevice)
+    {
+        DataFolder = Vantorra.Engine.Platform.DataFolder.Resolve(options.DataDir);
+        _log = new LogFiles(DataFolder);
+        DebugLog.Info($"Vantorra starting; data folder {DataFolder}.");
+
+        _store = SqlitePreferenceStore.InFolder(DataFolder);
+        Preferences.Store = _store;
+        BuildSettings.Current = BuildSettings.Load(options.ConfigPath);
+        PlatformInfo.OverrideNetwork(options.Network switch
+        {
+            NetworkMode.Online => NetworkReachability.Reachable,
+            NetworkMode.Offline => NetworkReachability.NotReachable,
+            _ => null,
+        });
+
+        Engine = new GameEngine();
+        Ui = UiSystem.Install(Engine);
+        var mixer = AudioMixer.Install(Engine);
+        audioDevice.Open(AudioClip.DefaultSampleRate, 2);
+        _audio = new AudioPump(mixer, audioDevice);
+
+        VantorraGame.Register(Engine.Scenes);
+        Engine.Scenes.LoadNow(VantorraGame.FirstScene);
+    }
+
+    public string DataFolder { get; }
+
+    public GameEngine Engine { get; }
+
+    public UiSystem Ui { get; }
+
+    public static GameSession Start(CommandLineOptions options, IAudioDevice audioDevice) => new(options, audioDevice);
+
+    /// <summary>Everything of a frame up to drawing.</summary>
+    public void Update(InputSnapshot input, Vector2 screenSize, float frameSeconds)
+    {
+        InputState.Feed(input);
+        Ui.ScreenSize = screenSize;
+        Engine.Update(frameSeconds);
+    }
+
+    /// <summary>After drawing: the engine's end of frame, then the sound of the time that passed.</summary>
+    public void EndFrame(float frameSeconds)
+    {
+        Engine.EndFrame();
+        _audio.Pump(frameSeconds);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _audio.Device.Close();
+        _store.Flush();
+        Preferences.Store = new MemoryPreferenceStore();
+        _store.Dispose();
+
+        DebugLog.Info("Vantorra stopped.");
+        _log.Dispose();
+    }
+}

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using System.Numerics;
+using Vantorra.Engine;
+using Vantorra.Engine.Input;
+
+namespace Vantorra.Desktop.Hosting;
+
+/// <summary>
+/// The frame loop without a window: no input, no drawing, no sound. In virtual time it runs as
+/// fast as it can; otherwise it paces itself to the game's frame rate in real time.
+/// </summary>
+public sealed class HeadlessRunner(GameSession session, RunClock clock, QuitSignal quit, bool fast)
+{
+    /// <summary>The screen the UI lays out for when there is none.</summary>
+    public static readonly Vector2 ScreenSize = new(1280f, 720f);
+
+    private readonly InputSnapshot _input = new();
+
+    public void Run()
+    {
+        var watch = Stopwatch.StartNew();
+        var last = watch.Elapsed.TotalSeconds;
+        while (!quit.Requested && !clock.QuitDue)
+        {
+            if (!fast)
+            {
+                WaitForNextFrame(watch, last);
+            }
+
+            var now = watch.Elapsed.TotalSeconds;
+            var frameSeconds = RunClock.FrameSeconds(fast, now - last);
+            last = now;
+
+            session.Update(_input, ScreenSize, frameSeconds);
+            session.EndFrame(frameSeconds);
+            clock.Advance(frameSeconds);
+        }
+    }
+
+    private static void WaitForNextFrame(Stopwatch watch, double lastFrameStart)
+    {
+        var rate = GameTime.TargetFrameRate;
+        if (rate <= 0)
+        {
+            return;
+        }
+
+        var remaining = lastFrameStart + (1.0 / rate) - watch.Elapsed.TotalSeconds;
+        if (remaining > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(remaining));
+        }
+    }
+}

@@ -1,0 +1,9 @@
+using Vantorra.Engine;
+
+namespace Vantorra.Desktop.Rendering;
+
+/// <summary>Draws the 3D view of the running scenes into the frame, before the UI goes over it.</summary>
+public interface IWorldRenderer : IDisposable
+{
+    void Draw(GameEngine engine, int width, int height);
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantorra.Desktop.Hosting;
+using Vantorra.Desktop.Rendering;
+using Vantorra.Engine;
+using Vantorra.Engine.Diagnostics;
+using Vantorra.Engine.Input;
+
+namespace Vantorra.Desktop.Window;
+
+/// <summary>
+/// The game in a desktop window: reads the devices, runs a frame, draws the world and the UI over
+/// it, and paces itself by the game's target frame rate (not at all in virtual time).
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Vantorra";
+
+    private readonly bool _fast;
+    private readonly RaylibInput _input = new();
+    private readonly TextureCache _textures = new();
+    private readonly FontSet _fonts;
+    private readonly UiRenderer _ui;
+    private int _pacedRate = -1;
+
+    private WindowHost(bool fast)
+    {
+        _fast = fast;
+        _fonts = FontSet.Load(FontLocator.FindOnSystem());
+        _ui = new UiRenderer(_fonts, _textures);
+    }
+
+    /// <summary>What draws the 3D view; the sky alone until the world renderer exists.</summary>
+    public IWorldRenderer World { get; set; } = new SkyRenderer();
+
+    /// <summary>Opens the window; null (with the reason logged) when there is no display to open it on.</summary>
+    public static WindowHost? Open(bool fast)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!fast)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            DebugLog.Error("The window could not be opened (is there a display?); --headless runs without one.");
+            return null;
+        }
+
+        // Escape belongs to the game (pause, back), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        return new WindowHost(fast);
+    }
+
+    public void Run(GameSession session, RunClock clock, QuitSignal quit, string? screenshotPath)
+    {
+        while (!quit.Requested && !clock.QuitDue && !Raylib.WindowShouldClose())
+        {
+            Pace();
+            HandleWindowKeys();
+            session.Engine.SetBackground(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+
+            var frameSeconds = RunClock.FrameSeconds(_fast, Raylib.GetFrameTime());
+            var width = Raylib.GetRenderWidth();
+            var height = Raylib.GetRenderHeight();
+            session.Update(_input.Read(), new Vector2(width, height), frameSeconds);
+            clock.Advance(frameSeconds);
+
+            Raylib.BeginDrawing();
+            World.Draw(session.Engine, width, height);
+            _ui.Draw(session.Ui);
+            if (screenshotPath is not null && clock.TakeScreenshotDue())
+            {
+                ScreenCapture.Save(screenshotPath);
+            }
+
+            Raylib.EndDrawing();
+            _textures.EndFrame();
+            session.EndFrame(frameSeconds);
+        }
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        _ui.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    // Raylib paces inside EndDrawing; the game may change its rate at any time.
+    private void Pace()
+    {
+        var rate = _fast ? 0 : Math.Max(0, GameTime.TargetFrameRate);
+        if (rate != _pacedRate)
+        {
+            Raylib.SetTargetFPS(rate);
+            _pacedRate = rate;
+        }
+    }
+
+    private static void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyMap.ToRaylib(Key.F11)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+}

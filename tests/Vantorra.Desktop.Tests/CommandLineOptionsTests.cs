@@ -1,0 +1,96 @@
+using Vantorra.Desktop.CommandLine;
+
+namespace Vantorra.Desktop.Tests;
+
+public class CommandLineOptionsTests
+{
+    public static TheoryData<string, bool, bool, double?, double?, NetworkMode> GoodLines => new()
+    {
+        { "", false, false, null, null, NetworkMode.Auto },
+        { "--headless --fast --max-seconds 5", true, true, 5.0, null, NetworkMode.Auto },
+        { "--max-seconds=2.5 --network offline", false, false, 2.5, null, NetworkMode.Offline },
+        { "--network ONLINE", false, false, null, null, NetworkMode.Online },
+        { "--screenshot shot.png --screenshot-at 2 --max-seconds 3", false, false, 3.0, 2.0, NetworkMode.Auto },
+        { "--screenshot-at 0 --screenshot a/b.PNG", false, false, null, 0.0, NetworkMode.Auto },
+        { "--fast --network=auto --max-seconds 0.25", false, true, 0.25, null, NetworkMode.Auto },
+    };
+
+    public static TheoryData<string, string> BadLines => new()
+    {
+        { "--bogus", "Unknown option '--bogus'" },
+        { "-x", "Unknown option '-x'" },
+        { "headless", "Unknown option 'headless'" },
+        { "--max-seconds", "--max-seconds needs a value" },
+        { "--max-seconds --fast", "--max-seconds needs a value" },
+        { "--max-seconds abc", "--max-seconds needs a number of seconds" },
+        { "--max-seconds 0", "more than zero" },
+        { "--max-seconds -1", "more than zero" },
+        { "--max-seconds NaN", "--max-seconds needs a number" },
+        { "--max-seconds 1,5", "--max-seconds needs a number" },
+        { "--screenshot-at -2 --screenshot s.png", "zero or more" },
+        { "--network sometimes", "--network needs auto, online or offline" },
+        { "--fast --fast", "--fast is given more than once" },
+        { "--fast=yes", "--fast takes no value" },
+        { "--headless --screenshot s.png --screenshot-at 1", "cannot be used with --headless" },
+        { "--screenshot s.png", "go together" },
+        { "--screenshot-at 1", "go together" },
+        { "--screenshot s.jpg --screenshot-at 1", "ending in .png" },
+        { "--screenshot s.png --screenshot-at 4 --max-seconds 3", "comes after --max-seconds" },
+        { "--data-dir=", "--data-dir needs a path" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void Good_command_lines_give_their_options(string line, bool headless, bool fast, double? maxSeconds, double? screenshotAt, NetworkMode network)
+    {
+        var result = CommandLineOptions.Parse(Split(line));
+
+        Assert.True(result.IsValid, result.Error);
+        var options = result.Options!;
+        Assert.Equal(headless, options.Headless);
+        Assert.Equal(fast, options.Fast);
+        Assert.Equal(maxSeconds, options.MaxSeconds);
+        Assert.Equal(screenshotAt, options.ScreenshotAt);
+        Assert.Equal(network, options.Network);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Theory]
+    [MemberData(nameof(BadLines))]
+    public void Bad_command_lines_are_refused_with_a_reason(string line, string reason)
+    {
+        var result = CommandLineOptions.Parse(Split(line));
+
+        Assert.False(result.IsValid);
+        Assert.Null(result.Options);
+        Assert.Contains(reason, result.Error);
+    }
+
+    [Fact]
+    public void Paths_are_made_absolute_from_the_current_folder()
+    {
+        var result = CommandLineOptions.Parse(["--data-dir", "saves/../data", "--config", "build.json", "--screenshot", "out/shot.png", "--screenshot-at", "1"]);
+
+        var options = result.Options!;
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "data"), options.DataDir);
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "build.json"), options.ConfigPath);
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "out", "shot.png"), options.ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--fast --help")]
+    public void Help_is_recognised_and_the_usage_names_every_option(string line)
+    {
+        var result = CommandLineOptions.Parse(Split(line));
+
+        Assert.True(result.Options!.ShowHelp);
+        foreach (var name in new[] { "--headless", "--fast", "--max-seconds S", "--screenshot FILE", "--screenshot-at S", "--data-dir DIR", "--config FILE", "--network MODE", "--help" })
+        {
+            Assert.Contains(name, CommandLineOptions.Usage);
+        }
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

@@ -1,0 +1,43 @@
+namespace Vantorra.Desktop.Tests;
+
+public class ProgramTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--max-seconds", "soon")]
+    [InlineData("--headless", "--screenshot", "shot.png", "--screenshot-at", "1")]
+    public void A_bad_command_line_exits_2_with_the_reason_and_the_usage(params string[] args)
+    {
+        var run = ProgramRun.Start(args);
+
+        Assert.Equal(Program.ExitUsage, run.ExitCode);
+        Assert.StartsWith("vantorra: ", run.Errors);
+        Assert.Contains("Usage:", run.Errors);
+        Assert.Contains("--max-seconds S", run.Errors);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var run = ProgramRun.Start("--help");
+
+        Assert.Equal(Program.ExitOk, run.ExitCode);
+        Assert.Contains("--network MODE", run.Output);
+        Assert.Equal(string.Empty, run.Errors);
+    }
+
+    [Fact]
+    public void A_headless_run_in_virtual_time_stops_after_its_seconds_and_leaves_its_files()
+    {
+        using var data = new TempFolder();
+
+        var run = ProgramRun.Start("--headless", "--fast", "--max-seconds", "5", "--data-dir", data.Path, "--network", "offline");
+
+        Assert.Equal(Program.ExitOk, run.ExitCode);
+        Assert.Contains("Ran 300 frames, 5 s of game time.", run.Errors);
+        var log = File.ReadAllText(Path.Combine(data.Path, "vantorra.log"));
+        Assert.Contains("Ran 300 frames", log);
+        Assert.DoesNotContain("[error]", log);
+        Assert.True(File.Exists(Path.Combine(data.Path, "preferences.db")));
+    }
+}
