@@ -53,7 +53,6 @@ public sealed class FlagsTests
         var flags = Flags.CreateAll(height);
 
         Assert.True(flags.Length >= 28, $"only {flags.Length} flags");
-        Assert.Equal(Flags.Count, flags.Length);
         Assert.Equal(Flags.Countries, flags.Select(f => f.Name));
         Assert.Equal(flags.Length, flags.Select(f => f.Name).Distinct().Count());
         foreach (var flag in flags)

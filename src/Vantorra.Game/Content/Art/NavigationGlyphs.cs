@@ -24,7 +24,7 @@ internal static class NavigationGlyphs
         var roof = Shape.Triangle(new(64f, 16f), new(112f, 60f), new(16f, 60f)).Expanded(3f);
         var walls = Shape.RoundedRect(28f, 54f, 72f, 58f, 5f);
         var chimney = Shape.Rect(82f, 22f, 13f, 26f);
-        var door = Shape.RoundedRect(54f, 78f, 20f, 34f, 4f);
+        var door = Shape.RoundedRect(54f, 78f, 20f, 44f, 4f);
         return (roof | walls | chimney) - door;
     }
 

@@ -104,11 +104,14 @@ public sealed class Painter
         }
     }
 
-    public Sprite ToSprite(string name)
+    /// <summary>The finished texture, marked changed so a renderer that saw it before uploads it again.</summary>
+    public Texture2D ToTexture()
     {
         Texture.MarkChanged();
-        return new Sprite(name, Texture);
+        return Texture;
     }
+
+    public Sprite ToSprite(string name) => new(name, ToTexture());
 
     private void BleedPixel(byte[] source, int x, int y, int index)
     {

@@ -27,7 +27,7 @@ internal static class RoadTextures
             p.Fill(Shape.RoundedRect((RoadWidth * 0.5f) - 3f, y + 28f, 6f, dash, 2f), line);
         }
 
-        return Finish(p);
+        return p.ToTexture();
     }
 
     /// <summary>Two rows of black and white squares, eight across, repeating sideways.</summary>
@@ -44,6 +44,6 @@ internal static class RoadTextures
             }
         }
 
-        return Finish(p);
+        return p.ToTexture();
     }
 }

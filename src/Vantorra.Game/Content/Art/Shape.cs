@@ -69,8 +69,4 @@ public abstract class Shape
 
     public Shape Translated(float dx, float dy) =>
         new TransformedShape(this, Matrix3x2.CreateTranslation(dx, dy));
-
-    /// <summary>Uniform scale about <paramref name="pivot"/>; distances scale with it, so edges stay sharp.</summary>
-    public Shape Scaled(float factor, Vector2 pivot) =>
-        new TransformedShape(this, Matrix3x2.CreateScale(factor, pivot));
 }

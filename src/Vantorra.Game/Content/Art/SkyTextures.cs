@@ -24,6 +24,6 @@ internal static class SkyTextures
     {
         var p = new Painter(name, Width, Height);
         p.Fill(Shape.Rect(0f, 0f, Width, Height), Brush.Linear(new(0f, 0f), new(0f, Height), stops));
-        return TexturePainting.Finish(p);
+        return p.ToTexture();
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantorra.Engine;
-using Vantorra.Engine.Rendering;
 
 namespace Vantorra.Game.Content.Art;
 
@@ -32,11 +31,5 @@ internal static class TexturePainting
             var at = new Vector2(noise.Random(i, 1) * p.Width, noise.Random(i, 2) * p.Height);
             place(at, noise.Random(i, 3));
         }
-    }
-
-    public static Texture2D Finish(Painter p)
-    {
-        p.Texture.MarkChanged();
-        return p.Texture;
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Vantorra.Game.Content.Art;
 
-/// <summary>A shape moved by a similarity transform (rotation, translation, uniform scale).</summary>
+/// <summary>A shape moved by a rigid or uniformly scaling transform, which keeps its distances true up to the scale.</summary>
 internal sealed class TransformedShape : Shape
 {
     private readonly Shape _inner;
