@@ -64,7 +64,9 @@ internal sealed class ContactCollector
             return;
         }
 
-        var point = body1.WorldCenterOfMass + (Vector3)contact.RelativePosition1;
+        // Midway between the two surfaces, so neither side's penetration skews the point.
+        var point = 0.5f * (body1.WorldCenterOfMass + (Vector3)contact.RelativePosition1
+            + body2.WorldCenterOfMass + (Vector3)contact.RelativePosition2);
         var relative = StartVelocityAt(body2, point) - StartVelocityAt(body1, point);
         state.AddPoint(point, sign * normal, sign * relative);
     }

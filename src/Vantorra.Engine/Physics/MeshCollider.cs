@@ -31,7 +31,12 @@ public sealed class MeshCollider : Collider
 
     internal override void CreateShapes(in ShapePlacement placement, List<BoundShape> shapes)
     {
-        if (_indices.Length == 0 || _indices.Length % 3 != 0)
+        if (_indices.Length == 0)
+        {
+            return;
+        }
+
+        if (_indices.Length % 3 != 0)
         {
             DebugLog.Warning($"Mesh collider on '{Name}' has {_indices.Length} indices, not a whole number of triangles; it collides with nothing.");
             return;

@@ -36,4 +36,81 @@ public class ContactTests
         Assert.Equal(0f, onBall.Point.Y, 0.1f);
         Assert.True(onBall.RelativeVelocity.Y < -4f, $"approach velocity {onBall.RelativeVelocity}");
     }
+
+    [Fact]
+    public void RestingBallStaysInContactEveryStepCarryingItsWeight()
+    {
+        using var sim = new PhysicsSim();
+        PhysicsSim.StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var ball = PhysicsSim.Ball("ball", new Vector3(0, 0.5f, 0), mass: 3f);
+        var ballLog = ball.GameObject.AddComponent<PhysicsRecorder>();
+
+        sim.Step(40);
+
+        // The ball starts just touching, so the contact may begin in the first or the second step.
+        Assert.InRange(ballLog.Events.Count, 39, 40);
+        Assert.Equal("began ground", ballLog.Events[0]);
+        Assert.All(ballLog.Events.Skip(1), e => Assert.Equal("staying ground", e));
+        var settled = ballLog.Contacts[^1];
+        Assert.Equal(3f * 9.81f * PhysicsSim.Dt, settled.Impulse.Y, 0.01f);
+        Assert.True(MathF.Abs(settled.Impulse.X) + MathF.Abs(settled.Impulse.Z) < 1e-3f, $"impulse {settled.Impulse}");
+    }
+
+    [Fact]
+    public void LiftingTheBallEndsTheContactOnBothSidesOnce()
+    {
+        using var sim = new PhysicsSim();
+        var ground = PhysicsSim.StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var groundLog = ground.GameObject.AddComponent<PhysicsRecorder>();
+        var ball = PhysicsSim.Ball("ball", new Vector3(0, 0.5f, 0));
+        var ballLog = ball.GameObject.AddComponent<PhysicsRecorder>();
+        sim.Step(5);
+
+        ball.Position = new Vector3(0, 5, 0);
+        sim.Step(5);
+
+        Assert.Equal(1, ballLog.Count("ended ground"));
+        Assert.Equal(1, groundLog.Count("ended ball"));
+        Assert.Equal("ended ground", ballLog.Events[^1]);
+        Assert.Equal(Vector3.Zero, ballLog.Contacts[^1].Impulse);
+    }
+
+    [Fact]
+    public void SideImpactImpulsePushesEachBodyAwayFromTheOther()
+    {
+        using var sim = new PhysicsSim();
+        var car = PhysicsSim.FloatingBall("car", Vector3.Zero, mass: 2f);
+        car.Velocity = new Vector3(5, 0, 0);
+        var carLog = car.GameObject.AddComponent<PhysicsRecorder>();
+        var wall = PhysicsSim.StaticBox("wall", new Vector3(2, 0, 0), new Vector3(1, 10, 10));
+        wall.GameObject.LayerName = "Wall";
+        var wallLog = wall.GameObject.AddComponent<PhysicsRecorder>();
+
+        sim.Step(20);
+
+        var hit = carLog.Contacts.First(c => c.Kind == "began");
+        Assert.True(hit.Impulse.X < -9f, $"car impulse {hit.Impulse}");
+        Assert.True(hit.Normal.X < -0.99f, $"car normal {hit.Normal}");
+        Assert.True(hit.RelativeVelocity.X > 4f, $"car approach {hit.RelativeVelocity}");
+        Assert.Equal("Wall", hit.Other.GameObject.LayerName);
+        var felt = wallLog.Contacts.First(c => c.Kind == "began");
+        Assert.Equal(-hit.Impulse, felt.Impulse);
+        Assert.Equal(-hit.RelativeVelocity, felt.RelativeVelocity);
+        Assert.Equal(1.5f, hit.Point.X, 0.1f);
+    }
+
+    [Fact]
+    public void ContactsOfAChildColliderReachTheRigidbodyObject()
+    {
+        using var sim = new PhysicsSim();
+        PhysicsSim.StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var car = PhysicsSim.Object("car", new Vector3(0, 1, 0));
+        var carLog = car.AddComponent<PhysicsRecorder>();
+        car.AddComponent<Rigidbody>();
+        PhysicsSim.Object("chassis", Vector3.Zero, parent: car.Transform).AddComponent<BoxCollider>();
+
+        sim.Step(40);
+
+        Assert.Equal(1, carLog.Count("began ground"));
+    }
 }
