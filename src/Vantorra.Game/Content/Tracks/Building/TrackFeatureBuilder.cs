@@ -1,0 +1,110 @@
+using System.Numerics;
+using Vantorra.Engine;
+using Vantorra.Engine.Physics;
+using Vantorra.Engine.Rendering;
+
+namespace Vantorra.Game.Content.Tracks.Building;
+
+/// <summary>Places the road features of a track file: boost, jump and loop zones, obstacles, props, path boosts and camera zones.</summary>
+public static class TrackFeatureBuilder
+{
+    public const string SpeedBoostTag = "SpeedBoost";
+    public const string JumpBoostTag = "JumpBoost";
+    public const string LoopZoneTag = "LoopZone";
+    public const string CameraTurnTag = "QuayCam";
+    public const string ObstacleTag = "Obstacle";
+    public const string PropTag = "Prop";
+    public const string PathBoostName = "PathBoost";
+
+    public static IReadOnlyList<GameObject> AddAll(GameObject root, TrackLayout layout, ThemeStyle style)
+    {
+        var parent = new GameObject("Features", root.Transform);
+        var placed = new List<GameObject>();
+        var index = 0;
+        foreach (var feature in layout.Definition.Features)
+        {
+            placed.Add(Add(parent, layout, style, feature, index++));
+        }
+
+        return placed;
+    }
+
+    private static GameObject Add(GameObject parent, TrackLayout layout, ThemeStyle style, TrackFeature feature, int index)
+    {
+        var d = feature.At * layout.LapLength;
+        var name = $"{feature.Kind} {index}";
+        return feature.Kind switch
+        {
+            TrackFeatureKind.SpeedBoost => Zone(parent, layout, d, feature, name, SpeedBoostTag, Pad(feature, Color.FromHex("#19E0FF")!.Value)),
+            TrackFeatureKind.JumpBoost => Zone(parent, layout, d, feature, name, JumpBoostTag, Pad(feature, Color.FromHex("#FFD21F")!.Value)),
+            TrackFeatureKind.LoopZone => Zone(parent, layout, d, feature with { Width = layout.Definition.RoadWidth }, name, LoopZoneTag, null),
+            TrackFeatureKind.CameraTurn => Zone(parent, layout, d, feature with { Width = layout.Definition.RoadWidth }, name, CameraTurnTag, null),
+            TrackFeatureKind.PathBoost => Zone(parent, layout, d, feature with { Width = layout.Definition.RoadWidth }, PathBoostName + " " + index, "Untagged", Pad(feature with { Width = layout.Definition.RoadWidth - 4f }, Color.FromHex("#7CFF4F")!.Value)),
+            TrackFeatureKind.Obstacle => Obstacle(parent, layout, d, feature, name, style),
+            _ => Prop(parent, layout, d, feature, name, style),
+        };
+    }
+
+    private static GameObject Zone(GameObject parent, TrackLayout layout, float d, TrackFeature feature, string name, string tag, Mesh? look)
+    {
+        var zone = new GameObject(name, parent.Transform) { Tag = tag };
+        zone.Transform.SetPositionAndRotation(layout.PointAt(d, feature.Offset), layout.RotationAt(d));
+        var box = zone.AddComponent<BoxCollider>();
+        box.Size = new Vector3(feature.Width, 6f, feature.Length);
+        box.Center = new Vector3(0f, 2.5f, 0f);
+        box.IsTrigger = true;
+        if (look is not null)
+        {
+            zone.AddComponent(new MeshRenderer { Mesh = look, Material = new Material(name) { Emission = new Color(0.35f, 0.35f, 0.35f) } });
+        }
+
+        return zone;
+    }
+
+    /// <summary>A flat glowing pad with chevrons pointing along the road.</summary>
+    private static Mesh Pad(TrackFeature feature, Color color)
+    {
+        var builder = new MeshBuilder();
+        var half = new Vector2(feature.Width / 2f, feature.Length / 2f);
+        builder.AddQuad(new Vector3(-half.X, 0.05f, -half.Y), new Vector3(-half.X, 0.05f, half.Y), new Vector3(half.X, 0.05f, half.Y), new Vector3(half.X, 0.05f, -half.Y), color.MultiplyAlpha(1f) * new Color(0.6f, 0.6f, 0.6f));
+        for (var z = -half.Y + 1.5f; z < half.Y - 1f; z += 3f)
+        {
+            builder.AddTriangle(new Vector3(-half.X * 0.6f, 0.08f, z), new Vector3(0f, 0.08f, z + 2f), new Vector3(half.X * 0.6f, 0.08f, z), color);
+        }
+
+        return builder.ToMesh("Pad");
+    }
+
+    private static GameObject Obstacle(GameObject parent, TrackLayout layout, float d, TrackFeature feature, string name, ThemeStyle style)
+    {
+        var obstacle = new GameObject(name, parent.Transform) { Tag = ObstacleTag };
+        obstacle.Transform.SetPositionAndRotation(layout.PointAt(d, feature.Offset), layout.RotationAt(d));
+        var box = obstacle.AddComponent<BoxCollider>();
+        box.Size = new Vector3(3.2f, 2.6f, 3.2f);
+        box.Center = new Vector3(0f, 1.3f, 0f);
+        var look = new MeshBuilder()
+            .AddBox(new Vector3(0f, 1.3f, 0f), new Vector3(3.2f, 2.6f, 3.2f), Color.FromHex("#2A2A2A")!.Value)
+            .AddBox(new Vector3(0f, 1.0f, 0f), new Vector3(3.3f, 0.5f, 3.3f), style.WallA)
+            .AddBox(new Vector3(0f, 2.0f, 0f), new Vector3(3.3f, 0.5f, 3.3f), Color.FromHex("#FFD21F")!.Value)
+            .ToMesh("Obstacle");
+        obstacle.AddComponent(new MeshRenderer { Mesh = look, Material = new Material("Obstacle") });
+        return obstacle;
+    }
+
+    private static GameObject Prop(GameObject parent, TrackLayout layout, float d, TrackFeature feature, string name, ThemeStyle style)
+    {
+        var prop = new GameObject(name, parent.Transform) { Tag = PropTag };
+        prop.Transform.SetPositionAndRotation(layout.PointAt(d, feature.Offset, 0.9f), layout.RotationAt(d));
+        var body = prop.AddComponent<Rigidbody>();
+        body.Mass = 20f;
+        body.IsKinematic = true;
+        var box = prop.AddComponent<BoxCollider>();
+        box.Size = new Vector3(1.6f, 1.8f, 1.6f);
+        var look = new MeshBuilder()
+            .AddBox(Vector3.Zero, new Vector3(1.6f, 1.8f, 1.6f), Color.FromHex("#C8873A")!.Value)
+            .AddBox(Vector3.Zero, new Vector3(1.7f, 0.3f, 1.7f), style.Accent)
+            .ToMesh("Crate");
+        prop.AddComponent(new MeshRenderer { Mesh = look, Material = new Material("Crate") });
+        return prop;
+    }
+}
