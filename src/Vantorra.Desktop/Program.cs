@@ -34,38 +34,39 @@ public static class Program
 
     private static int Run(CommandLineOptions options)
     {
+        using var log = new LogFiles();
         using var quit = new QuitSignal();
         var clock = new RunClock(options.MaxSeconds, options.ScreenshotAt);
         if (options.Headless)
         {
-            using var session = GameSession.Start(options, new SilentAudioDevice());
-            return Guard(() => new HeadlessRunner(session, clock, quit, options.Fast).Run(), clock);
+            return Guard(clock, () =>
+            {
+                using var session = GameSession.Start(options, new SilentAudioDevice(), log);
+                new HeadlessRunner(session, clock, quit, options.Fast).Run();
+            });
         }
 
-        // Until the session's log exists, the window's complaint has to reach stderr directly.
-        var stderr = new TextLogSink(Console.Error);
-        DebugLog.AddSink(stderr);
-        var window = WindowHost.Open(options.Fast);
-        DebugLog.RemoveSink(stderr);
+        // The text measure of the UI needs the window's fonts before the first scene is built.
+        using var window = WindowHost.Open(options.Fast);
         if (window is null)
         {
             return ExitFailed;
         }
 
-        using (window)
+        return Guard(clock, () =>
         {
-            using var session = GameSession.Start(options, new RaylibAudioDevice());
-            return Guard(() => window.Run(session, clock, quit, options.ScreenshotPath), clock);
-        }
+            using var session = GameSession.Start(options, new RaylibAudioDevice(), log);
+            window.Run(session, clock, quit, options.ScreenshotPath);
+        });
     }
 
     // A fault that escapes the game ends the run through the normal shutdown, so the store is flushed.
-    private static int Guard(Action loop, RunClock clock)
+    private static int Guard(RunClock clock, Action run)
     {
         try
         {
-            loop();
-            DebugLog.Info($"Ran {clock.Frames} frames, {clock.ElapsedSeconds:0.###} s of game time.");
+            run();
+            DebugLog.Info($"Stopped after {clock.Frames} frames, {clock.ElapsedSeconds:0.###} s of game time.");
             return ExitOk;
         }
         catch (Exception exception)

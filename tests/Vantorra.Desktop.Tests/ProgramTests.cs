@@ -34,9 +34,9 @@ public class ProgramTests
         var run = ProgramRun.Start("--headless", "--fast", "--max-seconds", "5", "--data-dir", data.Path, "--network", "offline");
 
         Assert.Equal(Program.ExitOk, run.ExitCode);
-        Assert.Contains("Ran 300 frames, 5 s of game time.", run.Errors);
+        Assert.Contains("Stopped after 300 frames, 5 s of game time.", run.Errors);
         var log = File.ReadAllText(Path.Combine(data.Path, "vantorra.log"));
-        Assert.Contains("Ran 300 frames", log);
+        Assert.Contains("Stopped after 300 frames", log);
         Assert.DoesNotContain("[error]", log);
         Assert.True(File.Exists(Path.Combine(data.Path, "preferences.db")));
     }

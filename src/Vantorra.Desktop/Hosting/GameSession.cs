@@ -15,19 +15,18 @@ namespace Vantorra.Desktop.Hosting;
 /// <summary>
 /// Everything a run is made of, put together in start-up order: data folder, log, preference
 /// store, build settings, engine with its UI and mixer, the game and its first scene. The hosts
-/// drive its frames; disposing it flushes the store and closes the log.
+/// drive its frames; disposing it closes the sound device and flushes the store.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private readonly LogFiles _log;
     private readonly SqlitePreferenceStore _store;
     private readonly AudioPump _audio;
     private bool _disposed;
 
-    private GameSession(CommandLineOptions options, IAudioDevice audioDevice)
+    private GameSession(CommandLineOptions options, IAudioDevice audioDevice, LogFiles log)
     {
         DataFolder = Vantorra.Engine.Platform.DataFolder.Resolve(options.DataDir);
-        _log = new LogFiles(DataFolder);
+        log.OpenFile(DataFolder);
         DebugLog.Info($"Vantorra starting; data folder {DataFolder}.");
 
         _store = SqlitePreferenceStore.InFolder(DataFolder);
@@ -56,7 +55,8 @@ public sealed class GameSession : IDisposable
 
     public UiSystem Ui { get; }
 
-    public static GameSession Start(CommandLineOptions options, IAudioDevice audioDevice) => new(options, audioDevice);
+    /// <param name="log">Already writing to stderr; the session adds the file in the data folder.</param>
+    public static GameSession Start(CommandLineOptions options, IAudioDevice audioDevice, LogFiles log) => new(options, audioDevice, log);
 
     /// <summary>Everything of a frame up to drawing.</summary>
     public void Update(InputSnapshot input, Vector2 screenSize, float frameSeconds)
@@ -85,8 +85,5 @@ public sealed class GameSession : IDisposable
         _store.Flush();
         Preferences.Store = new MemoryPreferenceStore();
         _store.Dispose();
-
-        DebugLog.Info("Vantorra stopped.");
-        _log.Dispose();
     }
 }

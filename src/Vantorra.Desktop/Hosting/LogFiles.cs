@@ -2,32 +2,43 @@ using Vantorra.Engine.Diagnostics;
 
 namespace Vantorra.Desktop.Hosting;
 
-/// <summary>Sends the debug log to stderr and to a file in the data folder for the length of a run.</summary>
+/// <summary>
+/// Sends the debug log to stderr from the start of a run, and to a file in the data folder once
+/// that is known, until disposed.
+/// </summary>
 public sealed class LogFiles : IDisposable
 {
     public const string FileName = "vantorra.log";
 
     private readonly TextLogSink _console = new(Console.Error);
-    private readonly StreamWriter? _writer;
-    private readonly TextLogSink? _file;
+    private StreamWriter? _writer;
+    private TextLogSink? _file;
 
-    public LogFiles(string dataFolder)
+    public LogFiles() => DebugLog.AddSink(_console);
+
+    public string? FilePath { get; private set; }
+
+    /// <summary>Starts the log file afresh in <paramref name="dataFolder"/>; without it, stderr alone goes on.</summary>
+    public void OpenFile(string dataFolder)
     {
-        DebugLog.AddSink(_console);
-        Path = System.IO.Path.Combine(dataFolder, FileName);
+        if (_file is not null)
+        {
+            return;
+        }
+
+        var path = Path.Combine(dataFolder, FileName);
         try
         {
-            _writer = new StreamWriter(new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read));
+            _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
             _file = new TextLogSink(_writer);
             DebugLog.AddSink(_file);
+            FilePath = path;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            DebugLog.Warning($"The log file {Path} can't be written ({exception.Message}); logging to stderr only.");
+            DebugLog.Warning($"The log file {path} can't be written ({exception.Message}); logging to stderr only.");
         }
     }
-
-    public string Path { get; }
 
     public void Dispose()
     {
@@ -35,8 +46,10 @@ public sealed class LogFiles : IDisposable
         if (_file is not null)
         {
             DebugLog.RemoveSink(_file);
+            _file = null;
         }
 
         _writer?.Dispose();
+        _writer = null;
     }
 }

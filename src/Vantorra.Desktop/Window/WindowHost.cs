@@ -65,7 +65,7 @@ public sealed class WindowHost : IDisposable
         {
             Pace();
             HandleWindowKeys();
-            session.Engine.SetBackground(Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+            FollowBackground(session.Engine);
 
             var frameSeconds = RunClock.FrameSeconds(_fast, Raylib.GetFrameTime());
             var width = Raylib.GetRenderWidth();
@@ -104,6 +104,16 @@ public sealed class WindowHost : IDisposable
         {
             Raylib.SetTargetFPS(rate);
             _pacedRate = rate;
+        }
+    }
+
+    private static void FollowBackground(GameEngine engine)
+    {
+        var background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (background != engine.InBackground)
+        {
+            DebugLog.Info(background ? "The window was minimised or lost focus: the game is in the background." : "The window is back in front.");
+            engine.SetBackground(background);
         }
     }
 
