@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -12,6 +13,8 @@ namespace Vantorra.Engine.Physics;
 /// </summary>
 internal sealed class RayQueries
 {
+    private static readonly Comparison<RaycastHit> NearestFirst = static (x, y) => x.Distance.CompareTo(y.Distance);
+
     private readonly World _world;
     private readonly BodyRegistry _bodies;
     private readonly DynamicTree.RayCastFilterPre _accept;
@@ -62,7 +65,8 @@ internal sealed class RayQueries
         }
 
         _candidates.Clear();
-        results.Sort(firstResult, results.Count - firstResult, NearestFirst.Instance);
+        // A span sort with a cached comparison; sorting a list range through a comparer allocates.
+        CollectionsMarshal.AsSpan(results)[firstResult..].Sort(NearestFirst);
         return results.Count - firstResult;
     }
 
@@ -131,12 +135,5 @@ internal sealed class RayQueries
         return collider is not null
             && (_hitTriggers || !collider.IsTrigger)
             && PhysicsLayers.InMask(collider.GameObject.Layer, _layerMask);
-    }
-
-    private sealed class NearestFirst : IComparer<RaycastHit>
-    {
-        public static readonly NearestFirst Instance = new();
-
-        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
     }
 }
