@@ -29,6 +29,18 @@ internal sealed class BodyRegistry
 
     public void AddRigidbody(Rigidbody rigidbody)
     {
+        try
+        {
+            AddRigidbodyNow(rigidbody);
+        }
+        catch (Exception exception)
+        {
+            Report(exception, "add", rigidbody);
+        }
+    }
+
+    private void AddRigidbodyNow(Rigidbody rigidbody)
+    {
         if (rigidbody.Body is not null)
         {
             return;
@@ -46,7 +58,7 @@ internal sealed class BodyRegistry
         {
             if (collider.IsLive && !collider.IsStaticOnly && NearestRigidbody(collider) == rigidbody)
             {
-                RemoveCollider(collider);
+                RemoveColliderNow(collider);
                 Attach(collider, body);
             }
         }
@@ -63,6 +75,18 @@ internal sealed class BodyRegistry
     }
 
     public void RemoveRigidbody(Rigidbody rigidbody)
+    {
+        try
+        {
+            RemoveRigidbodyNow(rigidbody);
+        }
+        catch (Exception exception)
+        {
+            Report(exception, "remove", rigidbody);
+        }
+    }
+
+    private void RemoveRigidbodyNow(Rigidbody rigidbody)
     {
         var body = rigidbody.Body;
         if (body is null)
@@ -90,12 +114,24 @@ internal sealed class BodyRegistry
         {
             if (collider.IsLive && collider.GameObject.IsAlive)
             {
-                AddCollider(collider);
+                AddColliderNow(collider);
             }
         }
     }
 
     public void AddCollider(Collider collider)
+    {
+        try
+        {
+            AddColliderNow(collider);
+        }
+        catch (Exception exception)
+        {
+            Report(exception, "add", collider);
+        }
+    }
+
+    private void AddColliderNow(Collider collider)
     {
         if (collider.Binding is not null)
         {
@@ -124,6 +160,18 @@ internal sealed class BodyRegistry
 
     public void RemoveCollider(Collider collider)
     {
+        try
+        {
+            RemoveColliderNow(collider);
+        }
+        catch (Exception exception)
+        {
+            Report(exception, "remove", collider);
+        }
+    }
+
+    private void RemoveColliderNow(Collider collider)
+    {
         var binding = collider.Binding;
         if (binding is null)
         {
@@ -143,6 +191,18 @@ internal sealed class BodyRegistry
     }
 
     public void RebuildCollider(Collider collider)
+    {
+        try
+        {
+            RebuildColliderNow(collider);
+        }
+        catch (Exception exception)
+        {
+            Report(exception, "rebuild", collider);
+        }
+    }
+
+    private void RebuildColliderNow(Collider collider)
     {
         var body = collider.Binding?.Body;
         if (body is null)
@@ -174,6 +234,10 @@ internal sealed class BodyRegistry
         Bodies.Clear();
         ShapeOwners.Clear();
     }
+
+    /// <summary>Lifecycle calls come from game code, which must never see a physics failure.</summary>
+    private static void Report(Exception exception, string action, Component component) =>
+        DebugLog.Error($"Physics could not {action} the {component.GetType().Name} of '{component.Name}': {exception}");
 
     /// <summary>The closest registered rigidbody on the collider's object or above it.</summary>
     private static Rigidbody? NearestRigidbody(Collider collider)

@@ -15,7 +15,11 @@ public abstract class Collider : Component
         Id = Interlocked.Increment(ref _lastId);
     }
 
-    /// <summary>A trigger never pushes anything; it reports overlaps through the trigger callbacks instead.</summary>
+    /// <summary>
+    /// A trigger never pushes anything; it reports overlaps through the trigger callbacks instead, with
+    /// solid colliders and other triggers alike, as long as at least one of the two moves with a
+    /// rigidbody (two static colliders never report each other).
+    /// </summary>
     public bool IsTrigger
     {
         get => _isTrigger;
@@ -44,7 +48,7 @@ public abstract class Collider : Component
     /// <summary>True for shapes that only static bodies can carry.</summary>
     internal virtual bool IsStaticOnly => false;
 
-    internal PhysicsWorld? World => GameObject.Engine?.Physics as PhysicsWorld;
+    internal PhysicsWorld? World => PhysicsWorld.Of(this);
 
     /// <summary>Builds the Jitter shapes of this collider, placed in the frame of the body that will carry them.</summary>
     internal abstract void CreateShapes(in ShapePlacement placement, List<BoundShape> shapes);

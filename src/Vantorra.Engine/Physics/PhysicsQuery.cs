@@ -60,8 +60,7 @@ public static class PhysicsQuery
         TriggerInteraction triggers = TriggerInteraction.Ignore)
     {
         var world = PhysicsWorld.Current;
-        var valid = float.IsFinite(center.X) && float.IsFinite(center.Y) && float.IsFinite(center.Z)
-            && radius >= 0f && float.IsFinite(radius);
+        var valid = Finite.Is(center) && radius >= 0f && float.IsFinite(radius);
         return world is not null && valid
             ? world.Queries.OverlapSphere(center, radius, layerMask, HitsTriggers(triggers), results)
             : 0;
@@ -79,7 +78,7 @@ public static class PhysicsQuery
         unit = default;
         var length = direction.Length();
         if (!(length > 1e-12f) || !float.IsFinite(length) || float.IsNaN(maxDistance) || maxDistance <= 0f
-            || !float.IsFinite(origin.X + origin.Y + origin.Z))
+            || !Finite.Is(origin))
         {
             return false;
         }

@@ -47,6 +47,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
 
     internal RayQueries Queries { get; }
 
+    /// <summary>The physics world of the engine a component lives in.</summary>
+    internal static PhysicsWorld? Of(Component component) => component.GameObject.Engine?.Physics as PhysicsWorld;
+
     /// <summary>Gives the engine a physics world (or returns the one it has) and registers the live colliders and rigidbodies already in its scenes.</summary>
     public static PhysicsWorld Install(GameEngine engine)
     {

@@ -39,14 +39,14 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Per second; 0 keeps the speed, larger values slow the body down faster.</summary>
+    /// <summary>Per second (default 0); 0 keeps the speed, larger values slow the body down faster.</summary>
     public float LinearDrag
     {
         get => _linearDrag;
         set => _linearDrag = NonNegative(value, nameof(LinearDrag), _linearDrag);
     }
 
-    /// <summary>Per second, like <see cref="LinearDrag"/> for the spin.</summary>
+    /// <summary>Per second (default 0.05), like <see cref="LinearDrag"/> for the spin.</summary>
     public float AngularDrag
     {
         get => _angularDrag;
@@ -55,7 +55,7 @@ public sealed class Rigidbody : Component
 
     public bool UseGravity { get; set; } = true;
 
-    /// <summary>Radians per second; the spin is capped to this after forces and drag.</summary>
+    /// <summary>Radians per second (default 7); the spin is capped to this after forces and drag.</summary>
     public float MaxAngularVelocity
     {
         get => _maxAngularVelocity;
@@ -97,7 +97,7 @@ public sealed class Rigidbody : Component
         get => Body?.CenterOfMass ?? _customCenterOfMass ?? Vector3.Zero;
         set
         {
-            if (!IsFinite(value))
+            if (!Finite.Is(value))
             {
                 DebugLog.Warning($"Rigidbody '{Name}': centre of mass {value} is not finite; ignored.");
                 return;
@@ -116,7 +116,7 @@ public sealed class Rigidbody : Component
         get => Body is null ? _velocity : Body.Jitter.Velocity;
         set
         {
-            if (!IsFinite(value) || IsKinematic)
+            if (!Finite.Is(value) || IsKinematic)
             {
                 return;
             }
@@ -135,7 +135,7 @@ public sealed class Rigidbody : Component
         get => Body is null ? _angularVelocity : Body.Jitter.AngularVelocity;
         set
         {
-            if (!IsFinite(value) || IsKinematic)
+            if (!Finite.Is(value) || IsKinematic)
             {
                 return;
             }
@@ -154,7 +154,7 @@ public sealed class Rigidbody : Component
         get => Body?.Position ?? Transform.Position;
         set
         {
-            if (!IsFinite(value))
+            if (!Finite.Is(value))
             {
                 return;
             }
@@ -176,7 +176,7 @@ public sealed class Rigidbody : Component
         get => Body?.Rotation ?? Transform.Rotation;
         set
         {
-            if (!IsFinite(value) || value.LengthSquared() < 1e-12f)
+            if (!Finite.IsRotation(value))
             {
                 return;
             }
@@ -201,7 +201,7 @@ public sealed class Rigidbody : Component
     /// <summary>A kinematic body travels there during the next step, pushing what is in the way; a dynamic one is placed there at once.</summary>
     public void MovePosition(Vector3 position)
     {
-        if (Body is not null && IsKinematic && IsFinite(position))
+        if (Body is not null && IsKinematic && Finite.Is(position))
         {
             Body.Kinematic.MoveTo(position);
         }
@@ -214,7 +214,7 @@ public sealed class Rigidbody : Component
     /// <summary>A kinematic body turns there during the next step; a dynamic one is turned at once.</summary>
     public void MoveRotation(Quaternion rotation)
     {
-        if (Body is not null && IsKinematic && IsFinite(rotation) && rotation.LengthSquared() > 1e-12f)
+        if (Body is not null && IsKinematic && Finite.IsRotation(rotation))
         {
             Body.Kinematic.TurnTo(rotation);
         }
@@ -284,19 +284,15 @@ public sealed class Rigidbody : Component
         _angularVelocity = angularVelocity;
     }
 
-    protected internal override void OnEnabled() => (GameObject.Engine?.Physics as PhysicsWorld)?.Bodies.AddRigidbody(this);
+    protected internal override void OnEnabled() => PhysicsWorld.Of(this)?.Bodies.AddRigidbody(this);
 
-    protected internal override void OnDisabled() => (GameObject.Engine?.Physics as PhysicsWorld)?.Bodies.RemoveRigidbody(this);
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    private static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+    protected internal override void OnDisabled() => PhysicsWorld.Of(this)?.Bodies.RemoveRigidbody(this);
 
     private static bool IsPositiveFinite(float value) => value > 0f && float.IsFinite(value);
 
     private bool Accepts(Vector3 value)
     {
-        if (IsFinite(value))
+        if (Finite.Is(value))
         {
             return true;
         }
