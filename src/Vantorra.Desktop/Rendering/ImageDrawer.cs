@@ -208,34 +208,38 @@ internal sealed class ImageDrawer(TextureCache textures)
 
         var half = new Vector2(rect.Width * 0.5f, rect.Height * 0.5f);
         var centre = new Vector2(rect.X, rect.Y) + half;
+        Vector2? flat = texture is null ? ShapesTexel() : null;
+
+        // Quads with a doubled corner, as Raylib draws its own triangles: a change of draw mode
+        // would drop the texture that was just set.
         Rlgl.SetTexture(texture?.Id ?? Raylib.GetShapesTexture().Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 0; i + 1 < count; i++)
         {
-            Vertex(centre, half, Vector2.Zero, texture is null);
-            Vertex(centre, half, _outline[i], texture is null);
-            Vertex(centre, half, _outline[i + 1], texture is null);
+            Vertex(centre, half, Vector2.Zero, flat);
+            Vertex(centre, half, _outline[i], flat);
+            Vertex(centre, half, _outline[i + 1], flat);
+            Vertex(centre, half, _outline[i + 1], flat);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Vertex(Vector2 centre, Vector2 half, Vector2 unit, bool shapesTexture)
+    // The middle of the shapes texture's white area: a plain colour through the textured path.
+    private static Vector2 ShapesTexel()
     {
-        if (shapesTexture)
-        {
-            // Any texel of the shapes texture is plain white.
-            var shapes = Raylib.GetShapesTextureRectangle();
-            var texture = Raylib.GetShapesTexture();
-            Rlgl.TexCoord2f((shapes.X + (shapes.Width * 0.5f)) / texture.Width, (shapes.Y + (shapes.Height * 0.5f)) / texture.Height);
-        }
-        else
-        {
-            Rlgl.TexCoord2f((unit.X + 1f) * 0.5f, (unit.Y + 1f) * 0.5f);
-        }
+        var area = Raylib.GetShapesTextureRectangle();
+        var texture = Raylib.GetShapesTexture();
+        return new Vector2((area.X + (area.Width * 0.5f)) / texture.Width, (area.Y + (area.Height * 0.5f)) / texture.Height);
+    }
 
+    /// <param name="flat">A fixed texture coordinate for a plain colour; null maps the sprite across the rectangle.</param>
+    private static void Vertex(Vector2 centre, Vector2 half, Vector2 unit, Vector2? flat)
+    {
+        var uv = flat ?? new Vector2((unit.X + 1f) * 0.5f, (unit.Y + 1f) * 0.5f);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         var point = centre + (unit * half);
         Rlgl.Vertex2f(point.X, point.Y);
     }
