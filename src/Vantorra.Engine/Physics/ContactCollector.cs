@@ -6,12 +6,16 @@ namespace Vantorra.Engine.Physics;
 
 /// <summary>
 /// Reads Jitter's contact manifolds after a step and reports each touching collider pair with its
-/// points and the impulse the solver applied. Bits 0-3 of a manifold's usage mask mark its valid points, bits
-/// 4-7 the points the last solve used. Jitter pushes its second body along the contact normal
-/// and the first against it, which fixes the signs here.
+/// points and the impulse the solver applied. Bits 0-3 of a manifold's usage mask mark the points
+/// still valid after the step, bits 4-7 the points the step's solve used; a sliding body's points
+/// often break at the end of the step that used them, so either kind counts as touching. Jitter
+/// pushes its second body along the contact normal and the first against it, which fixes the signs here.
 /// </summary>
 internal sealed class ContactCollector
 {
+    private const uint ValidPoints = 0x0F;
+    private const uint SolvedPoints = 0xF0;
+
     private readonly World _world;
     private readonly BodyRegistry _bodies;
     private readonly ContactTracker _tracker;
@@ -29,7 +33,7 @@ internal sealed class ContactCollector
         for (var i = 0; i < contacts.Length; i++)
         {
             ref var data = ref contacts[i];
-            if ((data.UsageMask & ContactData.MaskContactAll) == 0
+            if ((data.UsageMask & (ValidPoints | SolvedPoints)) == 0
                 || !_bodies.ShapeOwners.TryGetValue(data.Key.Key1, out var first)
                 || !_bodies.ShapeOwners.TryGetValue(data.Key.Key2, out var second)
                 || first.Binding is not { } firstBinding
@@ -51,7 +55,8 @@ internal sealed class ContactCollector
     {
         ref var contact = ref PointAt(ref data, index);
         var normal = (Vector3)contact.Normal;
-        if ((data.UsageMask & (1u << (index + 4))) != 0)
+        var solved = (data.UsageMask & (1u << (index + 4))) != 0;
+        if (solved)
         {
             var impulse = (normal * contact.Impulse)
                 + ((Vector3)contact.Tangent1 * contact.TangentImpulse1)
@@ -59,7 +64,7 @@ internal sealed class ContactCollector
             state.AddImpulse(sign * impulse);
         }
 
-        if ((data.UsageMask & (1u << index)) == 0)
+        if (!solved && (data.UsageMask & (1u << index)) == 0)
         {
             return;
         }

@@ -113,4 +113,23 @@ public class ContactTests
 
         Assert.Equal(1, carLog.Count("began ground"));
     }
+
+    [Fact]
+    public void SlidingBoxFeelsFrictionAgainstItsMotionAndTheGroundFeelsItAlong()
+    {
+        using var sim = new PhysicsSim();
+        var ground = PhysicsSim.StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100));
+        var groundLog = ground.GameObject.AddComponent<PhysicsRecorder>();
+        var crate = PhysicsSim.BoxBody("crate", new Vector3(0, 0.5f, 0), Vector3.One, mass: 2f);
+        crate.Velocity = new Vector3(5, 0, 0);
+        var crateLog = crate.GameObject.AddComponent<PhysicsRecorder>();
+
+        sim.Step(10);
+
+        var sliding = crateLog.Contacts[^1];
+        Assert.True(crate.Velocity.X is > 0f and < 5f, $"crate moves at {crate.Velocity.X}");
+        Assert.True(sliding.Impulse.X < -0.01f, $"friction on the crate {sliding.Impulse}");
+        Assert.True(sliding.Impulse.Y > 0f, $"support on the crate {sliding.Impulse}");
+        Assert.True(groundLog.Contacts[^1].Impulse.X > 0.01f, $"friction on the ground {groundLog.Contacts[^1].Impulse}");
+    }
 }
