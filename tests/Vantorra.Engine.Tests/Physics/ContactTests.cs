@@ -6,7 +6,7 @@ namespace Vantorra.Engine.Tests.Physics;
 public class ContactTests
 {
     [Fact]
-    public void DroppedBallReportsTheImpactImpulseToBothSides()
+    public void Dropped_ball_reports_the_impact_impulse_to_both_sides()
     {
         using var sim = new PhysicsSim();
         var ground = PhysicsSim.StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
@@ -38,7 +38,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void RestingBallStaysInContactEveryStepCarryingItsWeight()
+    public void Resting_ball_stays_in_contact_every_step_carrying_its_weight()
     {
         using var sim = new PhysicsSim();
         PhysicsSim.StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
@@ -57,7 +57,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void LiftingTheBallEndsTheContactOnBothSidesOnce()
+    public void Lifting_the_ball_ends_the_contact_on_both_sides_once()
     {
         using var sim = new PhysicsSim();
         var ground = PhysicsSim.StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
@@ -76,7 +76,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void SideImpactImpulsePushesEachBodyAwayFromTheOther()
+    public void Side_impact_impulse_pushes_each_body_away_from_the_other()
     {
         using var sim = new PhysicsSim();
         var car = PhysicsSim.FloatingBall("car", Vector3.Zero, mass: 2f);
@@ -100,7 +100,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ContactsOfAChildColliderReachTheRigidbodyObject()
+    public void Contacts_of_a_child_collider_reach_the_rigidbody_object()
     {
         using var sim = new PhysicsSim();
         PhysicsSim.StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
@@ -115,7 +115,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void SlidingBoxFeelsFrictionAgainstItsMotionAndTheGroundFeelsItAlong()
+    public void Sliding_box_feels_friction_against_its_motion_and_the_ground_feels_it_along()
     {
         using var sim = new PhysicsSim();
         var ground = PhysicsSim.StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100));

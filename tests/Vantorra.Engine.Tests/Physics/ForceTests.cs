@@ -14,7 +14,7 @@ public class ForceTests
     [InlineData(ForceMode.Acceleration, 10f * 0.02f)]
     [InlineData(ForceMode.Impulse, 10f / Mass)]
     [InlineData(ForceMode.VelocityChange, 10f)]
-    public void ForceModesChangeTheVelocityOfATwoKilogramBodyInOneStep(ForceMode mode, float expectedSpeed)
+    public void Force_modes_change_the_velocity_of_a_two_kilogram_body_in_one_step(ForceMode mode, float expectedSpeed)
     {
         using var sim = new PhysicsSim();
         var body = PhysicsSim.FloatingBall("ball", Vector3.Zero, mass: Mass);
@@ -35,7 +35,7 @@ public class ForceTests
     [InlineData(ForceMode.Acceleration, 1f * 0.02f)]
     [InlineData(ForceMode.Impulse, 1f / Inertia)]
     [InlineData(ForceMode.VelocityChange, 1f)]
-    public void TorqueModesChangeTheSpinOfATwoKilogramBall(ForceMode mode, float expectedSpin)
+    public void Torque_modes_change_the_spin_of_a_two_kilogram_ball(ForceMode mode, float expectedSpin)
     {
         using var sim = new PhysicsSim();
         var body = PhysicsSim.FloatingBall("ball", Vector3.Zero, mass: Mass);
@@ -48,7 +48,7 @@ public class ForceTests
     }
 
     [Fact]
-    public void ImpulseAtTheTopOfABallPushesAndSpinsIt()
+    public void Impulse_at_the_top_of_a_ball_pushes_and_spins_it()
     {
         using var sim = new PhysicsSim();
         var body = PhysicsSim.FloatingBall("ball", Vector3.Zero, mass: Mass);
@@ -66,7 +66,7 @@ public class ForceTests
     [InlineData(0f, 0f)]
     [InlineData(-1f, -1f)]
     [InlineData(1f, 1f)]
-    public void PushAtTheObjectOriginTurnsTheBodyOnlyWhenTheCentreOfMassIsOffset(float offsetY, float spinSign)
+    public void Push_at_the_object_origin_turns_the_body_only_when_the_centre_of_mass_is_offset(float offsetY, float spinSign)
     {
         using var sim = new PhysicsSim();
         var body = PhysicsSim.FloatingBall("car", new Vector3(0, 3, 0), mass: Mass);
@@ -82,7 +82,7 @@ public class ForceTests
     }
 
     [Fact]
-    public void CentreOfMassStartsAtTheSolidCollidersCentroidAndCanBeShiftedFromThere()
+    public void Centre_of_mass_starts_at_the_centroid_of_the_solid_colliders_and_can_be_shifted_from_there()
     {
         using var sim = new PhysicsSim();
         var car = PhysicsSim.Object("car", Vector3.Zero);
@@ -103,7 +103,7 @@ public class ForceTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void GravityActsInTheFirstStepOnlyWhenUsed(bool useGravity)
+    public void Gravity_acts_in_the_first_step_only_when_used(bool useGravity)
     {
         using var sim = new PhysicsSim();
         var body = PhysicsSim.Ball("ball", new Vector3(0, 10, 0));
@@ -121,7 +121,7 @@ public class ForceTests
     [InlineData(1f, 50)]
     [InlineData(5f, 10)]
     [InlineData(20f, 25)]
-    public void LinearDragDividesTheSpeedByOnePlusDragTimesStepEachStep(float drag, int steps)
+    public void Linear_drag_divides_the_speed_by_one_plus_drag_times_step_each_step(float drag, int steps)
     {
         using var sim = new PhysicsSim();
         var body = PhysicsSim.FloatingBall("ball", Vector3.Zero);
@@ -136,7 +136,7 @@ public class ForceTests
     }
 
     [Fact]
-    public void AngularDragSlowsTheSpinTheSameWay()
+    public void Angular_drag_slows_the_spin_the_same_way()
     {
         using var sim = new PhysicsSim();
         var body = PhysicsSim.FloatingBall("ball", Vector3.Zero);
@@ -149,7 +149,7 @@ public class ForceTests
     }
 
     [Fact]
-    public void SpinIsCappedAtTheMaximumAngularVelocity()
+    public void Spin_is_capped_at_the_maximum_angular_velocity()
     {
         using var sim = new PhysicsSim();
         var body = PhysicsSim.FloatingBall("ball", Vector3.Zero);
@@ -169,7 +169,7 @@ public class ForceTests
     [InlineData(RotationAxes.All, 0f, 0f)]
     [InlineData(RotationAxes.Y, 1f, 0f)]
     [InlineData(RotationAxes.X | RotationAxes.Z, 0f, 1f)]
-    public void FrozenAxesDoNotTurn(RotationAxes frozen, float spinX, float spinY)
+    public void Frozen_axes_do_not_turn(RotationAxes frozen, float spinX, float spinY)
     {
         using var sim = new PhysicsSim();
         var body = PhysicsSim.FloatingBall("ball", Vector3.Zero);
@@ -183,7 +183,7 @@ public class ForceTests
     }
 
     [Fact]
-    public void NonFiniteForcesAreIgnoredAndLogged()
+    public void Non_finite_forces_are_ignored_and_logged()
     {
         using var sim = new PhysicsSim();
         var body = PhysicsSim.FloatingBall("ball", Vector3.Zero);

@@ -6,7 +6,7 @@ namespace Vantorra.Engine.Tests.Physics;
 public class KinematicTests
 {
     [Fact]
-    public void KinematicBodyIsNotMovedByABallThatHitsIt()
+    public void Kinematic_body_is_not_moved_by_a_ball_that_hits_it()
     {
         using var sim = new PhysicsSim();
         var block = PhysicsSim.BoxBody("block", new Vector3(3, 0, 0), Vector3.One, mass: 0.1f);
@@ -24,7 +24,7 @@ public class KinematicTests
     }
 
     [Fact]
-    public void KinematicMovedStepByStepPushesADynamicBodyAhead()
+    public void Kinematic_moved_step_by_step_pushes_a_dynamic_body_ahead()
     {
         using var sim = new PhysicsSim();
         var pusher = PhysicsSim.BoxBody("pusher", new Vector3(-1.5f, 0, 0), Vector3.One);
@@ -46,7 +46,7 @@ public class KinematicTests
     }
 
     [Fact]
-    public void KinematicBodyFollowsItsTransformAndReportsTheMoveAsVelocity()
+    public void Kinematic_body_follows_its_transform_and_reports_the_move_as_velocity()
     {
         using var sim = new PhysicsSim();
         var platform = PhysicsSim.BoxBody("platform", Vector3.Zero, new Vector3(4, 0.2f, 4));
@@ -68,7 +68,7 @@ public class KinematicTests
     }
 
     [Fact]
-    public void SwitchingKinematicStopsADynamicBodyAndSwitchingBackLetsItFall()
+    public void Switching_kinematic_stops_a_dynamic_body_and_switching_back_lets_it_fall()
     {
         using var sim = new PhysicsSim();
         var prop = PhysicsSim.Ball("prop", new Vector3(0, 10, 0));

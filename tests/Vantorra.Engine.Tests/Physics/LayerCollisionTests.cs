@@ -8,7 +8,7 @@ public class LayerCollisionTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void LayerSwitchDecidesWhetherTwoBodiesMeetOrPassThrough(bool collide)
+    public void Layer_switch_decides_whether_two_bodies_meet_or_pass_through(bool collide)
     {
         using var sim = new PhysicsSim();
         var left = PhysicsSim.FloatingBall("left", new Vector3(-2, 0, 0));
@@ -27,7 +27,7 @@ public class LayerCollisionTests
     }
 
     [Fact]
-    public void SwitchIsSymmetricAndResetRestoresEveryPair()
+    public void Switch_is_symmetric_and_reset_restores_every_pair()
     {
         var cars = Layers.IndexOf("Cars");
         var walls = Layers.IndexOf("Wall");

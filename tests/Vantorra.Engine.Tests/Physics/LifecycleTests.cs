@@ -6,7 +6,7 @@ namespace Vantorra.Engine.Tests.Physics;
 public class LifecycleTests
 {
     [Fact]
-    public void WorldInstalledAfterTheSceneWasBuiltTakesInItsBodies()
+    public void World_installed_after_the_scene_was_built_takes_in_its_bodies()
     {
         using var sim = new PhysicsSim(scene =>
         {
@@ -26,7 +26,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ColliderAddedBeforeItsRigidbodyMovesWithIt()
+    public void Collider_added_before_its_rigidbody_moves_with_it()
     {
         using var sim = new PhysicsSim();
         var crate = PhysicsSim.Object("crate", new Vector3(0, 10, 0));
@@ -44,7 +44,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyingTheRigidbodyLeavesItsColliderStatic()
+    public void Destroying_the_rigidbody_leaves_its_collider_static()
     {
         using var sim = new PhysicsSim();
         var ball = PhysicsSim.Ball("ball", new Vector3(0, 10, 0));
@@ -64,7 +64,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DisabledColliderIsGoneUntilEnabledAgain()
+    public void Disabled_collider_is_gone_until_enabled_again()
     {
         using var sim = new PhysicsSim();
         var wall = PhysicsSim.StaticBox("wall", new Vector3(0, 0, 5), Vector3.One);
@@ -79,7 +79,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void DestroyedObjectEndsItsContactForTheOtherSide()
+    public void Destroyed_object_ends_its_contact_for_the_other_side()
     {
         using var sim = new PhysicsSim();
         var ground = PhysicsSim.StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
@@ -94,7 +94,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void SceneChangeRemovesTheOldScenesBodies()
+    public void A_scene_change_removes_the_bodies_of_the_old_scene()
     {
         using var sim = new PhysicsSim(_ => PhysicsSim.Ball("ball", Vector3.Zero));
         Assert.Equal(1, sim.World.BodyCount);
@@ -105,7 +105,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void ComponentsOutliveADisposedWorldQuietly()
+    public void Components_outlive_a_disposed_world_quietly()
     {
         using var sim = new PhysicsSim();
         var ball = PhysicsSim.Ball("ball", new Vector3(0, 10, 0));

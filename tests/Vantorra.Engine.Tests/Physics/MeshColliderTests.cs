@@ -10,7 +10,7 @@ public class MeshColliderTests
     private static readonly int[] QuadIndices = [0, 2, 1, 0, 3, 2];
 
     [Fact]
-    public void BallComesToRestOnATiltedScaledRoadMesh()
+    public void Ball_comes_to_rest_on_a_tilted_scaled_road_mesh()
     {
         using var sim = new PhysicsSim();
         var road = PhysicsSim.Object("road", new Vector3(0, -2, 0), MathUtil.Euler(0, 0, 10));
@@ -30,7 +30,7 @@ public class MeshColliderTests
     }
 
     [Fact]
-    public void RayHitsTheRoadFromAboveOnlyAndBeyondItsVerticesNotAtAll()
+    public void Ray_hits_the_road_from_above_only_and_beyond_its_vertices_not_at_all()
     {
         using var sim = new PhysicsSim();
         var road = PhysicsSim.Object("road", Vector3.Zero).AddComponent<MeshCollider>();
@@ -44,7 +44,7 @@ public class MeshColliderTests
     }
 
     [Fact]
-    public void MeshUnderARigidbodyStaysStaticAndBrokenMeshesAreLogged()
+    public void Mesh_under_a_rigidbody_stays_static_and_broken_meshes_are_logged()
     {
         using var sim = new PhysicsSim();
         var holder = PhysicsSim.Object("holder", Vector3.Zero);

@@ -9,7 +9,7 @@ public class PoseTests
 
     [Theory]
     [MemberData(nameof(TurnWays))]
-    public void TurningADynamicBodyThroughTheBodySticks(string way)
+    public void Turning_a_dynamic_body_through_the_body_sticks(string way)
     {
         using var sim = new PhysicsSim();
         var car = PhysicsSim.BoxBody("car", new Vector3(0, 2, 0), new Vector3(2, 1, 4));
@@ -35,7 +35,7 @@ public class PoseTests
     }
 
     [Fact]
-    public void MovingADynamicBodysTransformTeleportsItAndKeepsItsVelocity()
+    public void Moving_the_transform_of_a_dynamic_body_teleports_it_and_keeps_its_velocity()
     {
         using var sim = new PhysicsSim();
         var ball = PhysicsSim.FloatingBall("ball", Vector3.Zero);
@@ -51,7 +51,7 @@ public class PoseTests
     }
 
     [Fact]
-    public void MovedStaticColliderIsFoundAtItsNewPlaceAfterTheNextStep()
+    public void Moved_static_collider_is_found_at_its_new_place_after_the_next_step()
     {
         using var sim = new PhysicsSim();
         var gate = PhysicsSim.StaticBox("gate", new Vector3(0, 0, 5), Vector3.One);
@@ -64,7 +64,7 @@ public class PoseTests
     }
 
     [Fact]
-    public void SpinningBodyTurnsItsTransformAboutTheCentreOfMass()
+    public void Spinning_body_turns_its_transform_about_the_centre_of_mass()
     {
         using var sim = new PhysicsSim();
         var body = PhysicsSim.FloatingBall("ball", Vector3.Zero);

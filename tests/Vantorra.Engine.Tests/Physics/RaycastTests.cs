@@ -13,7 +13,7 @@ public class RaycastTests
     [InlineData(new[] { "Road", "Grass" }, true)]
     [InlineData(new[] { "Grass" }, false)]
     [InlineData(new[] { "Default" }, false)]
-    public void RayHitsOnlyLayersInItsMask(string[] maskLayers, bool hits)
+    public void Ray_hits_only_layers_in_its_mask(string[] maskLayers, bool hits)
     {
         using var sim = new PhysicsSim();
         PhysicsSim.StaticBox("road", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10)).GameObject.LayerName = "Road";
@@ -28,7 +28,7 @@ public class RaycastTests
     [InlineData(TriggerInteraction.Hit, false, "zone")]
     [InlineData(TriggerInteraction.UseDefault, true, "zone")]
     [InlineData(TriggerInteraction.UseDefault, false, "wall")]
-    public void RayMeetsTriggersOnlyWhenAsked(TriggerInteraction triggers, bool defaultHitsTriggers, string expected)
+    public void Ray_meets_triggers_only_when_asked(TriggerInteraction triggers, bool defaultHitsTriggers, string expected)
     {
         using var sim = new PhysicsSim();
         PhysicsSim.StaticBox("zone", new Vector3(0, 0, 3), Vector3.One, trigger: true);
@@ -40,7 +40,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void HitReportsPointNormalDistanceAndOwnerOfAScaledTurnedBox()
+    public void Hit_reports_point_normal_distance_and_owner_of_a_scaled_turned_box()
     {
         using var sim = new PhysicsSim();
         var box = PhysicsSim.StaticBox("crate", new Vector3(0, 0, 5), Vector3.One);
@@ -60,7 +60,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void MissLeavesAnEmptyHitWithAZeroNormal()
+    public void Miss_leaves_an_empty_hit_with_a_zero_normal()
     {
         using var sim = new PhysicsSim();
         PhysicsSim.StaticBox("ground", new Vector3(0, -5, 0), new Vector3(10, 1, 10));
@@ -72,7 +72,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void RayStartingInsideACarIgnoresTheCarAndFindsTheGround()
+    public void Ray_starting_inside_a_car_ignores_the_car_and_finds_the_ground()
     {
         using var sim = new PhysicsSim();
         PhysicsSim.StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
@@ -85,7 +85,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void RayHitsABodyWhereItsRigidbodyMovedItBeforeAnyStep()
+    public void Ray_hits_a_body_where_its_rigidbody_moved_it_before_any_step()
     {
         using var sim = new PhysicsSim();
         var ball = PhysicsSim.Ball("ball", new Vector3(0, 0, 5));
@@ -98,7 +98,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void RaycastAllListsEachColliderOnceNearestFirstWithinMaskAndReach()
+    public void RaycastAll_lists_each_collider_once_nearest_first_within_mask_and_reach()
     {
         using var sim = new PhysicsSim();
         PhysicsSim.StaticBox("far", new Vector3(0, 0, 9), Vector3.One);
@@ -116,7 +116,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void OverlapSphereFindsTouchingCollidersOnly()
+    public void OverlapSphere_finds_touching_colliders_only()
     {
         using var sim = new PhysicsSim();
         PhysicsSim.StaticBox("touching", new Vector3(2.4f, 0, 0), Vector3.One);
@@ -137,7 +137,7 @@ public class RaycastTests
     [InlineData(CapsuleDirection.X, 2f)]
     [InlineData(CapsuleDirection.Y, 0.5f)]
     [InlineData(CapsuleDirection.Z, 0.5f)]
-    public void CapsuleIsLongAlongItsDirection(CapsuleDirection direction, float halfExtentAlongX)
+    public void Capsule_is_long_along_its_direction(CapsuleDirection direction, float halfExtentAlongX)
     {
         using var sim = new PhysicsSim();
         var capsule = PhysicsSim.Object("capsule", Vector3.Zero).AddComponent<CapsuleCollider>();
@@ -150,7 +150,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void ChildColliderSitsWhereItsTransformIsUnderATurnedBody()
+    public void Child_collider_sits_where_its_transform_is_under_a_turned_body()
     {
         using var sim = new PhysicsSim();
         var car = PhysicsSim.Object("car", new Vector3(0, 0, 10), MathUtil.Euler(0, 90, 0));
@@ -167,7 +167,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void RayWithoutAWorldOrDirectionHitsNothing()
+    public void Ray_without_a_world_or_direction_hits_nothing()
     {
         using var sim = new PhysicsSim();
         PhysicsSim.StaticBox("ground", new Vector3(0, -1, 0), new Vector3(10, 1, 10));

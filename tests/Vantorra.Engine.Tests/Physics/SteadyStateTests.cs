@@ -6,7 +6,7 @@ namespace Vantorra.Engine.Tests.Physics;
 public class SteadyStateTests
 {
     [Fact]
-    public void StepsAndQueriesOfASettledSceneAllocateNothing()
+    public void Steps_and_queries_of_a_settled_scene_allocate_nothing()
     {
         using var sim = new PhysicsSim();
         var road = PhysicsSim.Object("road", Vector3.Zero).AddComponent<MeshCollider>();

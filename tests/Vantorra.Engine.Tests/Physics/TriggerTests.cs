@@ -6,7 +6,7 @@ namespace Vantorra.Engine.Tests.Physics;
 public class TriggerTests
 {
     [Fact]
-    public void BallFallingThroughAZoneEntersStaysAndExitsOnBothObjectsWithoutBeingSlowed()
+    public void Ball_falling_through_a_zone_enters_stays_and_exits_on_both_objects_without_being_slowed()
     {
         using var sim = new PhysicsSim();
         var zone = PhysicsSim.StaticBox("zone", new Vector3(0, -3, 0), new Vector3(4, 2, 4), trigger: true);
@@ -24,7 +24,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void StaysAreReportedOncePerStepWhileInside()
+    public void Stays_are_reported_once_per_step_while_inside()
     {
         using var sim = new PhysicsSim();
         var zone = PhysicsSim.StaticBox("zone", Vector3.Zero, new Vector3(10, 10, 10), trigger: true);
@@ -37,7 +37,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void KinematicTriggerMovedIntoAStaticTriggerIsReportedButTwoStaticCollidersNeverAre()
+    public void Kinematic_trigger_moved_into_a_static_trigger_is_reported_but_two_static_colliders_never_are()
     {
         using var sim = new PhysicsSim();
         var deathZone = PhysicsSim.StaticBox("death", new Vector3(0, -10, 0), new Vector3(20, 2, 20), trigger: true);
@@ -57,7 +57,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void LayersThatDoNotCollideNeverOverlap()
+    public void Layers_that_do_not_collide_never_overlap()
     {
         using var sim = new PhysicsSim();
         var zone = PhysicsSim.StaticBox("zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
@@ -74,7 +74,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void ChildColliderReportsToItsOwnObjectAndToTheRigidbodyObject()
+    public void Child_collider_reports_to_its_own_object_and_to_the_rigidbody_object()
     {
         using var sim = new PhysicsSim();
         PhysicsSim.StaticBox("checkpoint", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
@@ -93,7 +93,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void FailingHandlerIsLoggedAndTheOtherSideStillHears()
+    public void Failing_handler_is_logged_and_the_other_side_still_hears()
     {
         using var sim = new PhysicsSim();
         var zone = PhysicsSim.StaticBox("zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
@@ -108,7 +108,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void ColliderTurnedIntoATriggerLetsARestingBallFallThrough()
+    public void Collider_turned_into_a_trigger_lets_a_resting_ball_fall_through()
     {
         using var sim = new PhysicsSim();
         var floor = PhysicsSim.StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
