@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Hosting;
-using Vantorra.Engine.Preferences;
+using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game;
 using Vantorra.Game.Content;

@@ -6,7 +6,7 @@ using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Platform;
-using Vantorra.Engine.Preferences;
+using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game;
 

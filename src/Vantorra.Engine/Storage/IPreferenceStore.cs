@@ -1,4 +1,4 @@
-namespace Vantorra.Engine.Preferences;
+namespace Vantorra.Engine.Storage;
 
 /// <summary>
 /// Int, float and string values under string keys. A key holds one type: writing it with another

@@ -1,4 +1,4 @@
-namespace Vantorra.Engine.Preferences;
+namespace Vantorra.Engine.Storage;
 
 /// <summary>A preference store that lives only as long as the process: tests, and the fallback when no file can be written.</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore

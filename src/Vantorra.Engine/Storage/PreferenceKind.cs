@@ -1,4 +1,4 @@
-namespace Vantorra.Engine.Preferences;
+namespace Vantorra.Engine.Storage;
 
 internal enum PreferenceKind
 {

@@ -1,4 +1,4 @@
-namespace Vantorra.Engine.Preferences;
+namespace Vantorra.Engine.Storage;
 
 /// <summary>One stored value with its type; only the field of <see cref="Kind"/> is meaningful.</summary>
 internal readonly record struct PreferenceValue(PreferenceKind Kind, int Int, float Float, string? String)

@@ -1,4 +1,4 @@
-namespace Vantorra.Engine.Preferences;
+namespace Vantorra.Engine.Storage;
 
 /// <summary>
 /// The store the game reads and writes. The program installs the SQLite store at start-up; until

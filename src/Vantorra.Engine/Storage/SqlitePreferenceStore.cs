@@ -2,7 +2,7 @@ using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Vantorra.Engine.Diagnostics;
 
-namespace Vantorra.Engine.Preferences;
+namespace Vantorra.Engine.Storage;
 
 /// <summary>
 /// The preference store of a real run: one SQLite file with the table

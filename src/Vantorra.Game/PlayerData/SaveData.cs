@@ -1,5 +1,5 @@
 using System.Globalization;
-using Vantorra.Engine.Preferences;
+using Vantorra.Engine.Storage;
 
 namespace Vantorra.Game.PlayerData;
 

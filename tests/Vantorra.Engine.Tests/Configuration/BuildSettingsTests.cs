@@ -1,6 +1,6 @@
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
-using Vantorra.Engine.Tests.Preferences;
+using Vantorra.Engine.Tests.Storage;
 
 namespace Vantorra.Engine.Tests.Configuration;
 

@@ -1,6 +1,6 @@
 using Vantorra.Engine.Platform;
 
-namespace Vantorra.Engine.Tests.Preferences;
+namespace Vantorra.Engine.Tests.Storage;
 
 public sealed class DataFolderTests
 {

@@ -1,6 +1,6 @@
 using Vantorra.Engine.Diagnostics;
 
-namespace Vantorra.Engine.Tests.Preferences;
+namespace Vantorra.Engine.Tests.Storage;
 
 /// <summary>Captures the debug log for the lifetime of one test.</summary>
 internal sealed class LogScope : IDisposable

@@ -1,6 +1,6 @@
-using Vantorra.Engine.Preferences;
+using Vantorra.Engine.Storage;
 
-namespace Vantorra.Engine.Tests.Preferences;
+namespace Vantorra.Engine.Tests.Storage;
 
 /// <summary>The behaviour every preference store shares, run against each of them.</summary>
 public sealed class PreferenceStoreContractTests : IDisposable

@@ -1,7 +1,7 @@
-using Vantorra.Engine.Preferences;
-using PreferencesFacade = Vantorra.Engine.Preferences.Preferences;
+using Vantorra.Engine.Storage;
+using PreferencesFacade = Vantorra.Engine.Storage.Preferences;
 
-namespace Vantorra.Engine.Tests.Preferences;
+namespace Vantorra.Engine.Tests.Storage;
 
 public sealed class PreferencesFacadeTests
 {

@@ -1,8 +1,8 @@
 using Microsoft.Data.Sqlite;
 using Vantorra.Engine.Diagnostics;
-using Vantorra.Engine.Preferences;
+using Vantorra.Engine.Storage;
 
-namespace Vantorra.Engine.Tests.Preferences;
+namespace Vantorra.Engine.Tests.Storage;
 
 public sealed class SqlitePreferenceStoreTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Vantorra.Engine.Tests.Preferences;
+namespace Vantorra.Engine.Tests.Storage;
 
 /// <summary>A fresh folder under the system temp folder, removed with everything in it on dispose.</summary>
 internal sealed class TempFolder : IDisposable

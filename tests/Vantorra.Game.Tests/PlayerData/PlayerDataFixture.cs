@@ -1,5 +1,5 @@
 using Vantorra.Engine.Configuration;
-using Vantorra.Engine.Preferences;
+using Vantorra.Engine.Storage;
 
 namespace Vantorra.Game.Tests.PlayerData;
 

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using Vantorra.Engine.Configuration;
-using Vantorra.Engine.Preferences;
+using Vantorra.Engine.Storage;
 using Vantorra.Game.PlayerData;
 
 namespace Vantorra.Game.Tests.PlayerData;
