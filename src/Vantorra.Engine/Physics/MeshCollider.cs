@@ -9,7 +9,8 @@ namespace Vantorra.Engine.Physics;
 /// A triangle mesh for the road and the ground: vertices in the object's local space and three
 /// indices per triangle. It is always static, even under a rigidbody. Triangles are one-sided for
 /// rays: a ray hits a face only from the side its normal Cross(b − a, c − a) points to, the same
-/// front side as a <see cref="Rendering.Mesh"/> with that winding.
+/// front side as a <see cref="Rendering.Mesh"/> with that winding. Jitter's edge filter also drops
+/// contacts that push into a face from behind, so bodies meet a mesh from its front side.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

@@ -29,6 +29,21 @@ public class MeshColliderTests
         Assert.Equal(1, ball.GetComponent<PhysicsRecorder>()!.Count("began road"));
     }
 
+    [Theory]
+    [InlineData(4f, -5f, true)]
+    [InlineData(-4f, 5f, false)]
+    public void Bodies_meet_the_mesh_from_its_front_side_only(float startY, float speedY, bool stopped)
+    {
+        using var sim = new PhysicsSim();
+        PhysicsSim.Object("road", Vector3.Zero).AddComponent<MeshCollider>().SetMesh(QuadVertices, QuadIndices);
+        var ball = PhysicsSim.FloatingBall("ball", new Vector3(1, startY, 3));
+        ball.Velocity = new Vector3(0, speedY, 0);
+
+        sim.Step(100);
+
+        Assert.Equal(stopped, MathF.Sign(ball.Position.Y) == MathF.Sign(startY));
+    }
+
     [Fact]
     public void Ray_hits_the_road_from_above_only_and_beyond_its_vertices_not_at_all()
     {
