@@ -100,6 +100,9 @@ public class HeadlessHost : IDisposable
 
     public virtual void Dispose()
     {
+        // A physics world holds native memory that nothing else frees.
+        (Engine.Physics as IDisposable)?.Dispose();
+        Engine.Physics = null;
         DebugLog.RemoveSink(Log);
         GC.SuppressFinalize(this);
     }
