@@ -1,0 +1,9 @@
+namespace Vantorra.Game.Kit;
+
+/// <summary>What one control did this frame.</summary>
+public enum HeldChange
+{
+    Idle,
+    Held,
+    Released,
+}
