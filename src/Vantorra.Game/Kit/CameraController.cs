@@ -34,7 +34,7 @@ public abstract class CameraController : Component
     {
     }
 
-    /// <summary>A whole camera update on demand; the regular cycle runs the two steps below instead.</summary>
+    /// <summary>An update of the controller's own that the regular cycle never calls; nothing by default.</summary>
     public virtual void CameraUpdate()
     {
     }
