@@ -1,0 +1,15 @@
+using Vantorra.Engine.UI;
+
+namespace Vantorra.Game.Race;
+
+/// <summary>The end screen's table: row i shows rank i + 1. Rows missing from any column are skipped there.</summary>
+public sealed class NameCar
+{
+    public Text?[] CarName = [];
+
+    public Text?[] ListTop = [];
+
+    public Text?[] ListCoin = [];
+
+    public Image?[] ListFlag = [];
+}
