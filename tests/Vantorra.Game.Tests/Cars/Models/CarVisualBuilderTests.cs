@@ -50,7 +50,8 @@ public sealed class CarVisualBuilderTests
 
         Assert.Equal(spec.Name, visual.Label.Text);
         Assert.Same(visual.InfoPanel, visual.Label.Transform.Parent);
-        Assert.Same(visual.InfoPanel, visual.FlagAnchor.Parent);
+        Assert.Same(visual.InfoPanel, visual.Flag.Transform.Parent);
+        Assert.True(visual.Flag.Transform.Position.Y > visual.Label.Transform.Position.Y);
         Assert.True(visual.Label.Transform.Position.Y > visual.Model.Body.BoundsMax.Y);
         Assert.Equal(["EngineSoundIdle", "EngineSoundRun", "EngineSoundDrift", "EngineSoundVaCham"], visual.SoundSources.Select(s => s.GameObject.Name));
     }

@@ -14,6 +14,7 @@ internal sealed class CarBodyKit
     private const float ArchGap = 0.06f;
     private const float ArchClearance = 0.05f;
     private const float ArchTopNarrowing = 0.62f;
+    private const float LinerThickness = 0.012f;
 
     private readonly MeshBuilder _body = new();
     private readonly MeshBuilder _glow = new();
@@ -102,39 +103,32 @@ internal sealed class CarBodyKit
         _glow.AddCylinder(centre, radius, length, segments, color, color, axis);
 
     /// <summary>
-    /// A body side profile extruded from <paramref name="left"/> to <paramref name="right"/>, with an
-    /// opening cut over each axle so the wheels show: the part above the openings in
-    /// <paramref name="upper"/>, the pieces between them in <paramref name="lower"/>.
+    /// A body side profile extruded from <paramref name="left"/> to <paramref name="right"/>. Where the
+    /// extrusion reaches over the tyres, an opening is cut over each axle so the wheels show; the
+    /// middle between the wheels stays whole. Above the openings it takes <paramref name="upper"/>,
+    /// below them <paramref name="lower"/>.
     /// </summary>
     public void ArchedHull(IReadOnlyList<Vector2> profile, float left, float right, Color upper, Color lower)
     {
         ConvexProfile.Checked(profile);
         var top = MathF.Max(ArchTop(Front), ArchTop(Rear));
-        _body.AddProfilePrism(ConvexProfile.Above(profile, top), left, right, upper);
-
-        List<List<Vector2>> pieces = [ConvexProfile.Below(profile, top)];
-        foreach (var wheel in new[] { Rear, Front })
+        var inner = MathF.Min(WellSide(Front), WellSide(Rear));
+        if (left < inner && right > -inner)
         {
-            var next = new List<List<Vector2>>();
-            var z = wheel.Position.Z;
-            var y = wheel.Position.Y;
-            var wide = wheel.Radius + ArchGap;
-            var narrow = wheel.Radius * ArchTopNarrowing;
-            foreach (var piece in pieces)
-            {
-                next.Add(ConvexProfile.KeepSide(piece, new Vector2(z - wide, y), new Vector2(z - narrow, top), new Vector2(z - 100f, y)));
-                next.Add(ConvexProfile.KeepSide(piece, new Vector2(z + wide, y), new Vector2(z + narrow, top), new Vector2(z + 100f, y)));
-            }
-
-            pieces = next;
+            var from = MathF.Max(left, -inner);
+            var to = MathF.Min(right, inner);
+            _body.AddProfilePrism(ConvexProfile.Above(profile, top), from, to, upper);
+            _body.AddProfilePrism(ConvexProfile.Below(profile, top), from, to, lower);
         }
 
-        foreach (var piece in pieces)
+        if (left < -inner)
         {
-            if (Area(piece) > 1e-4f)
-            {
-                _body.AddProfilePrism(piece, left, right, lower);
-            }
+            ArchedSlab(profile, left, MathF.Min(right, -inner), top, upper, lower);
+        }
+
+        if (right > inner)
+        {
+            ArchedSlab(profile, MathF.Max(left, inner), right, top, upper, lower);
         }
     }
 
@@ -142,23 +136,30 @@ internal sealed class CarBodyKit
     public void ArchedHull(IReadOnlyList<Vector2> profile, Color upper, Color lower) =>
         ArchedHull(profile, -HalfWidth, HalfWidth, upper, lower);
 
-    /// <summary>
-    /// Dark blocks between each pair of wheels, inside the part of <paramref name="profile"/> under the
-    /// arches, so nobody looks through an arch into the open and no block pokes out of a low nose.
-    /// </summary>
+    /// <summary>Dark liners on the inner side of each wheel opening within <paramref name="profile"/>, so an arch looks into a well and not into paint.</summary>
     public void WheelWells(IReadOnlyList<Vector2> profile)
     {
         foreach (var wheel in new[] { Front, Rear })
         {
             var reach = wheel.Radius + ArchGap;
             var z = wheel.Position.Z;
-            var piece = ConvexProfile.BetweenZ(ConvexProfile.Below(profile, ArchTop(wheel) - 0.01f), z - reach, z + reach);
+            var piece = ConvexProfile.BetweenZ(ConvexProfile.Below(profile, ArchTop(wheel)), z - reach, z + reach);
             if (Area(piece) > 1e-4f)
             {
-                var inner = MathF.Abs(wheel.Position.X) - (wheel.Width * 0.5f) - 0.01f;
-                _body.AddProfilePrism(piece, -inner, inner, CarPalette.Dark);
+                var side = WellSide(wheel);
+                _body.AddProfilePrism(piece, side, side + LinerThickness, CarPalette.Dark);
+                _body.AddProfilePrism(piece, -side - LinerThickness, -side, CarPalette.Dark);
             }
         }
+    }
+
+    /// <summary>Raised wings over one axle's wheels, for noses too low to cover the tyres.</summary>
+    public void FenderPods(WheelPoint wheel, Color color)
+    {
+        var bottom = wheel.Position.Y + (0.62f * wheel.Radius);
+        var top = ArchTop(wheel) + 0.03f;
+        var size = new Vector3(wheel.Width + 0.06f, top - bottom, (2f * (wheel.Radius + ArchGap)) + 0.1f);
+        MirroredBox(new Vector3(MathF.Abs(wheel.Position.X) + 0.02f, (top + bottom) * 0.5f, wheel.Position.Z), size, color, 0.8f, 0.6f);
     }
 
     /// <summary>Glass greenhouse with a roof panel on top; the box narrows and shifts like the builder's cabin boxes.</summary>
@@ -213,6 +214,38 @@ internal sealed class CarBodyKit
     public Mesh? GlowMesh(string name) => _glow.VertexCount == 0 ? null : _glow.ToMesh(name);
 
     private static Vector3 Mirror(Vector3 v) => v with { X = -v.X };
+
+    // Where the uncut middle of a hull ends: just inside the tyre's inner face.
+    private static float WellSide(WheelPoint wheel) => MathF.Abs(wheel.Position.X) - (wheel.Width * 0.5f) - 0.02f;
+
+    private void ArchedSlab(IReadOnlyList<Vector2> profile, float left, float right, float top, Color upper, Color lower)
+    {
+        _body.AddProfilePrism(ConvexProfile.Above(profile, top), left, right, upper);
+        List<List<Vector2>> pieces = [ConvexProfile.Below(profile, top)];
+        foreach (var wheel in new[] { Rear, Front })
+        {
+            var next = new List<List<Vector2>>();
+            var z = wheel.Position.Z;
+            var y = wheel.Position.Y;
+            var wide = wheel.Radius + ArchGap;
+            var narrow = wheel.Radius * ArchTopNarrowing;
+            foreach (var piece in pieces)
+            {
+                next.Add(ConvexProfile.KeepSide(piece, new Vector2(z - wide, y), new Vector2(z - narrow, top), new Vector2(z - 100f, y)));
+                next.Add(ConvexProfile.KeepSide(piece, new Vector2(z + wide, y), new Vector2(z + narrow, top), new Vector2(z + 100f, y)));
+            }
+
+            pieces = next;
+        }
+
+        foreach (var piece in pieces)
+        {
+            if (Area(piece) > 1e-4f)
+            {
+                _body.AddProfilePrism(piece, left, right, lower);
+            }
+        }
+    }
 
     private static float Area(IReadOnlyList<Vector2> points)
     {

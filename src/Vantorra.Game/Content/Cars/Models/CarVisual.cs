@@ -31,12 +31,13 @@ public sealed record CarVisual
     /// <summary>Drift smoke at the left and right rear wheels, not emitting until told.</summary>
     public required IReadOnlyList<ParticleEmitter> DriftSmoke { get; init; }
 
-    /// <summary>Holds the label and the flag over the car, so both hide together.</summary>
+    /// <summary>Holds the label and the flag over the car, so both hide together (the player's car hides it).</summary>
     public required Transform InfoPanel { get; init; }
 
     public required WorldLabel Label { get; init; }
 
-    public required Transform FlagAnchor { get; init; }
+    /// <summary>The nation flag over the car, without a picture until the race gives it one.</summary>
+    public required WorldSprite Flag { get; init; }
 
     /// <summary>Empty objects for the idle, running, drift and impact engine sounds, in that order.</summary>
     public required IReadOnlyList<Transform> SoundSources { get; init; }

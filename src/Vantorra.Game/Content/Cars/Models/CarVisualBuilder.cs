@@ -73,7 +73,7 @@ public static class CarVisualBuilder
         var info = CarObjects.Child(root.Transform, "InfoCar", model.LabelAnchor, Quaternion.Identity);
         var label = CarObjects.Child(info.Transform, "Label", Vector3.Zero, Quaternion.Identity).AddComponent<WorldLabel>();
         label.Text = spec.Name;
-        var flag = CarObjects.Child(info.Transform, "Flag", model.FlagAnchor - model.LabelAnchor, Quaternion.Identity);
+        var flag = CarObjects.Child(info.Transform, "Flag", model.FlagAnchor - model.LabelAnchor, Quaternion.Identity).AddComponent<WorldSprite>();
 
         var sounds = CarObjects.Child(root.Transform, "Sounds", model.BodyCentre, Quaternion.Identity);
         var sources = new Transform[SoundNames.Length];
@@ -101,7 +101,7 @@ public static class CarVisualBuilder
             Fire = CarEffectRig.Fire(root.Transform, model),
             InfoPanel = info.Transform,
             Label = label,
-            FlagAnchor = flag.Transform,
+            Flag = flag,
             SoundSources = sources,
         };
     }

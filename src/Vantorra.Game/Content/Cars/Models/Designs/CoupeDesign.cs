@@ -15,6 +15,7 @@ internal sealed class CoupeDesign : ICarBodyDesign
         Vector2[] hull = [new(-l + 0.1f, 0.2f), new(-l, 0.34f), new(-l, 0.72f), new(-0.6f * l, 0.76f), new(0.55f * l, 0.7f), new(l, 0.48f), new(l, 0.3f), new(l - 0.12f, 0.2f)];
         kit.ArchedHull(hull, p.Paint, p.Paint);
         kit.WheelWells(hull);
+        kit.FenderPods(kit.Front, p.Paint);
 
         kit.Cabin(-0.375f, 0.72f, new Vector3(1.6f, 0.52f, 2.65f), 0.8f, 0.38f, -0.05f, p.Paint, 0.04f);
         kit.Box(new Vector3(0f, 0.79f, -l + 0.12f), new Vector3(1.7f, 0.05f, 0.24f), p.Trim);

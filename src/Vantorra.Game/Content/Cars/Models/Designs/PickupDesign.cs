@@ -31,6 +31,9 @@ internal sealed class PickupDesign : ICarBodyDesign
         kit.Cabin(0.25f, 1.02f, new Vector3(1.86f, 0.62f, 1.5f), 0.9f, 0.76f, -0.16f, p.Paint);
         kit.MirroredBox(new Vector3(w + 0.02f, 1.2f, 0.85f), new Vector3(0.1f, 0.16f, 0.1f), p.Trim);
         kit.FenderFlares(p.Trim);
+        var rear = kit.Rear;
+        var tubTop = kit.ArchTop(rear);
+        kit.MirroredBox(new Vector3(MathF.Abs(rear.Position.X) - 0.03f, (tubTop + 0.6f) * 0.5f, rear.Position.Z), new Vector3(rear.Width + 0.06f, tubTop - 0.6f, (2f * rear.Radius) + 0.14f), p.Trim, 0.8f, 0.75f);
 
         kit.Box(new Vector3(0f, 0.74f, l), new Vector3(1.4f, 0.28f, 0.05f), CarPalette.Dark);
         kit.Box(new Vector3(0f, 0.78f, l + 0.03f), new Vector3(1.4f, 0.05f, 0.03f), CarPalette.Metal);

@@ -15,6 +15,7 @@ internal sealed class WedgeDesign : ICarBodyDesign
         Vector2[] hull = [new(-l + 0.06f, 0.18f), new(-l, 0.26f), new(-l, 0.8f), new(l, 0.28f), new(l - 0.1f, 0.18f)];
         kit.ArchedHull(hull, p.Paint, p.Paint);
         kit.WheelWells(hull);
+        kit.FenderPods(kit.Front, p.Paint);
 
         Vector2[] canopy = [new(-1.3f, 0.6f), new(-1.05f, 1.05f), new(-0.2f, 1.08f), new(1.0f, 0.4f)];
         kit.Prism(canopy, -0.62f, 0.62f, CarPalette.Glass);
