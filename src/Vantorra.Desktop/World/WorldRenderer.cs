@@ -1,0 +1,91 @@
+using System.Numerics;
+using Raylib_cs;
+using Vantorra.Desktop.Rendering;
+using Vantorra.Engine;
+using Vantorra.Engine.Rendering;
+using Camera = Vantorra.Engine.Rendering.Camera;
+
+namespace Vantorra.Desktop.World;
+
+/// <summary>
+/// Draws the 3D world of the running scenes from the active camera: the sky, solid then transparent
+/// meshes lit by the scene's environment and fogged into its sky, particles, then the world labels
+/// as text over it. Without a camera only the sky is drawn; without an environment, a plain day.
+/// Create it once the window is open; it leaves Raylib's 2D state as it found it.
+/// </summary>
+public sealed class WorldRenderer : IWorldRenderer
+{
+    private const float SkyOnlyFieldOfView = 60f;
+
+    private static readonly WorldEnvironment PlainDay = new();
+
+    private readonly WorldScan _scan = new();
+    private readonly WorldView _view = new();
+    private readonly SkyDome _sky = new();
+    private readonly WorldShader _shader;
+    private readonly MeshPass _meshes;
+    private readonly ParticleDrawer _particles;
+    private readonly LabelDrawer _labels;
+
+    public WorldRenderer(FontSet fonts, TextureCache textures)
+    {
+        _shader = WorldShader.Load(WorldShaderCode.Vertex, WorldShaderCode.Fragment);
+        _meshes = new MeshPass(textures, _shader);
+        _particles = new ParticleDrawer(textures);
+        _labels = new LabelDrawer(fonts);
+    }
+
+    /// <summary>False when the world shader did not compile and the default shader draws unlit.</summary>
+    public bool IsLit => _shader.IsCustom;
+
+    /// <summary>Call between BeginDrawing and the UI pass.</summary>
+    public void Draw(GameEngine engine, int widthPixels, int heightPixels)
+    {
+        _scan.Collect(engine);
+        var environment = _scan.Environment ?? PlainDay;
+        var camera = Camera.Active;
+        if (camera is null)
+        {
+            // Looking up by half the view, so the sky's whole gradient fills the window above the horizon.
+            _view.Set(Vector3.Zero, MathUtil.Euler(-SkyOnlyFieldOfView / 2f, 0f, 0f), SkyOnlyFieldOfView, 0.3f, 1000f, widthPixels, heightPixels);
+        }
+        else
+        {
+            var transform = camera.Transform;
+            _view.Set(transform.Position, transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, widthPixels, heightPixels);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(RaylibColors.From(environment.FogColor.WithAlpha(1f)));
+        var projection = Rlgl.GetMatrixProjection();
+        var modelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view.View));
+
+        _sky.Update(environment);
+        _shader.SetFrame(environment, _view.Position);
+        _meshes.Begin();
+        _meshes.DrawSky(_sky, _view);
+        if (camera is not null)
+        {
+            _meshes.DrawRenderers(_scan.Renderers, _view);
+            _particles.Draw(_scan.Emitters, _view, environment);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        _meshes.End();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+
+        if (camera is not null)
+        {
+            _labels.Draw(_scan.Labels, _view);
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}
