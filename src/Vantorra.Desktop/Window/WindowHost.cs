@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vantorra.Desktop.Hosting;
 using Vantorra.Desktop.Rendering;
+using Vantorra.Desktop.World;
 using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Input;
@@ -30,10 +31,11 @@ public sealed class WindowHost : IDisposable
         _fast = fast;
         _fonts = FontSet.Load(FontLocator.FindOnSystem());
         _ui = new UiRenderer(_fonts, _textures);
+        World = new WorldRenderer(_fonts, _textures);
     }
 
-    /// <summary>What draws the 3D view; the sky alone until the world renderer exists.</summary>
-    public IWorldRenderer World { get; set; } = new SkyRenderer();
+    /// <summary>What draws the 3D view under the UI.</summary>
+    public IWorldRenderer World { get; set; }
 
     /// <summary>Opens the window; null (with the reason logged) when there is no display to open it on.</summary>
     public static WindowHost? Open(bool fast)
