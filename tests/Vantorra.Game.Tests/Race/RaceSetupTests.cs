@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Physics;
 using Vantorra.Game.Kit.Lobby;
@@ -108,6 +109,34 @@ public sealed class RaceSetupTests : IDisposable
         Assert.Equal(2, race.Players.Count);
         // Only the first race's grid warning.
         Assert.Equal(1, _fixture.Host.Log.Count(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_race_after_a_full_race_gets_its_whole_grid_although_the_old_racers_leave_the_lobby()
+    {
+        _fixture.StartRacing();
+
+        var race = _fixture.Start();
+        _fixture.Host.Step(3);
+
+        Assert.Equal(3, race.Players.Count);
+        Assert.Equal(3, LocalLobbyManager.Instance!.Count);
+        Assert.All(race.Players.Values, racer => Assert.True(racer.GameObject.IsAlive));
+    }
+
+    [Fact]
+    public void Without_a_template_for_User_Car_the_opponents_race_alone_and_no_stale_player_is_kept()
+    {
+        _fixture.StartRacing();
+        _fixture.Store.SetInt(Unlit.UserCar, 7);
+
+        var race = _fixture.StartRacing();
+
+        Assert.Equal(2, race.Players.Count);
+        Assert.Null(race.Player);
+        Assert.Null(CarPlayData._Pos);
+        Assert.Equal(0f, race.fullDistance);
+        Assert.Equal(0f, race.DistancePlay!.Value);
     }
 
     [Fact]
@@ -285,5 +314,23 @@ public sealed class RaceSetupTests : IDisposable
 
         Assert.Equal(1, _fixture.CountLog("API.ShowVideo"));
         Assert.Equal(0, _fixture.CountLog("ReturnX3CurrenCoin is not built yet."));
+    }
+
+    [Theory]
+    [InlineData(true, true, "ReturnDisable is not built yet.")]
+    [InlineData(false, false, "scene's own")]
+    public void The_control_layer_switch_works_only_in_a_test_build(bool testBuild, bool shown, string pressed)
+    {
+        BuildSettings.Current = testBuild ? BuildSettings.FromJson("{\"testgame\": true}") : BuildSettings.Empty;
+        var race = _fixture.Load(r =>
+        {
+            r.btnOnEnable!.GameObject.SetActive(false);
+            r.btnOnEnable.OnClick.AddListener(() => DebugLog.Info("scene's own"));
+        });
+        _fixture.Host.Step();
+
+        Assert.Equal(shown, race.btnOnEnable!.GameObject.ActiveSelf);
+        race.btnOnEnable.OnClick.Invoke();
+        Assert.Equal(1, _fixture.CountLog(pressed));
     }
 }

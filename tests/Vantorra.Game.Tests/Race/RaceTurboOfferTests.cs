@@ -112,4 +112,31 @@ public sealed class RaceTurboOfferTests : IDisposable
         Assert.True(race._isPlaying);
         Assert.Equal(turboButton, race.btnTurbo!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_screen_without_either_answer_button_skips_the_offer_so_the_race_still_starts()
+    {
+        var race = _fixture.Start(r =>
+        {
+            r.btnAddTurbo = null;
+            r.btnClose = null;
+        });
+
+        Assert.False(race.bgTurbo!.ActiveSelf);
+        _fixture.Host.StepSeconds(3f);
+        Assert.True(race._isPlaying);
+    }
+
+    [Fact]
+    public void Without_the_sliding_panel_the_offer_can_be_answered_at_once_and_the_countdown_follows_the_answer()
+    {
+        var race = _fixture.Start(r => r.ParentTur = null);
+
+        Assert.True(race.bgTurbo!.ActiveSelf);
+        race.ReturnAddTurbo();
+        _fixture.Host.StepSeconds(3f);
+
+        Assert.Equal(1, _fixture.Store.GetInt(Unlit.TurboAll, 0));
+        Assert.True(race._isPlaying);
+    }
 }
