@@ -1,0 +1,13 @@
+using System.Globalization;
+
+namespace Vantorra.Game.Services;
+
+/// <summary>Numbers as the analytics texts carry them: decimal, whatever the player's culture.</summary>
+internal static class DecimalText
+{
+    public static string Of(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public static string Of(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public static string Of(double value) => value.ToString(CultureInfo.InvariantCulture);
+}
