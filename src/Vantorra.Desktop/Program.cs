@@ -29,7 +29,19 @@ public static class Program
             return ExitOk;
         }
 
+        if (options.CheckContent)
+        {
+            return CheckContent();
+        }
+
         return Run(options);
+    }
+
+    // Needs no window: every track is built and probed in a headless engine of its own.
+    private static int CheckContent()
+    {
+        using var log = new LogFiles();
+        return Vantorra.Game.Content.Checking.ContentCheck.Run(Console.Out) ? ExitOk : ExitFailed;
     }
 
     private static int Run(CommandLineOptions options)

@@ -1,15 +1,46 @@
+using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Scenes;
 using Vantorra.Game.Content;
+using Vantorra.Game.Content.Cars.Models;
+using Vantorra.Game.Content.Preview;
+using Vantorra.Game.Content.Tracks;
 
 namespace Vantorra.Game;
 
 /// <summary>The game's composition root: the scenes it knows and the one a run starts in.</summary>
 public static class VantorraGame
 {
-    public static string FirstScene => StartScene.Name;
+    private static TrackLibrary? _tracks;
+
+    /// <summary>The shipped tracks, read once per run.</summary>
+    public static TrackLibrary Tracks => _tracks ??= TrackLibrary.Load();
+
+    public const string ShowroomScene = "Showroom";
 
     public static void Register(SceneManager scenes)
     {
         scenes.Register(StartScene.Name, StartScene.Build);
+        scenes.Register(ShowroomScene, CarShowroom.Build);
+        foreach (var track in Tracks.Tracks)
+        {
+            var definition = track;
+            scenes.Register(LevelViewScene.NameFor(definition.Number), scene => LevelViewScene.Build(scene, definition));
+        }
+    }
+
+    /// <summary>The scene a run opens: the one the launch asks for when it exists, else the usual first scene.</summary>
+    public static string FirstScene(GameLaunch launch)
+    {
+        if (launch.ViewLevel is { } level)
+        {
+            if (Tracks.Find(level) is not null)
+            {
+                return LevelViewScene.NameFor(level);
+            }
+
+            DebugLog.Error($"There is no track {level} to view; opening the usual first scene.");
+        }
+
+        return launch.Showroom ? ShowroomScene : StartScene.Name;
     }
 }

@@ -37,6 +37,9 @@ public class CommandLineOptionsTests
         { "--screenshot s.jpg --screenshot-at 1", "ending in .png" },
         { "--screenshot s.png --screenshot-at 4 --max-seconds 3", "comes after --max-seconds" },
         { "--data-dir=", "--data-dir needs a path" },
+        { "--view-level 0", "--view-level needs a track number" },
+        { "--view-level two", "--view-level needs a track number" },
+        { "--view-level 2 --showroom", "give one of them" },
     };
 
     [Theory]
@@ -64,6 +67,21 @@ public class CommandLineOptionsTests
         Assert.False(result.IsValid);
         Assert.Null(result.Options);
         Assert.Contains(reason, result.Error);
+    }
+
+    [Fact]
+    public void Content_options_reach_the_game_as_its_launch()
+    {
+        var view = CommandLineOptions.Parse(["--view-level", "7"]).Options!;
+        var showroom = CommandLineOptions.Parse(["--showroom"]).Options!;
+        var check = CommandLineOptions.Parse(["--check-content", "--headless"]).Options!;
+
+        Assert.Equal(7, view.Launch.ViewLevel);
+        Assert.False(view.Launch.Showroom);
+        Assert.True(showroom.Launch.Showroom);
+        Assert.Null(showroom.Launch.ViewLevel);
+        Assert.True(check.CheckContent);
+        Assert.True(check.Headless);
     }
 
     [Fact]

@@ -40,4 +40,24 @@ public class ProgramTests
         Assert.DoesNotContain("[error]", log);
         Assert.True(File.Exists(Path.Combine(data.Path, "preferences.db")));
     }
+
+    [Fact]
+    public void Checking_the_content_prints_a_line_per_track_and_car_and_exits_0()
+    {
+        var run = ProgramRun.Start("--check-content", "--headless");
+
+        Assert.Equal(Program.ExitOk, run.ExitCode);
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        for (var track = 1; track <= 12; track++)
+        {
+            Assert.Contains($"track {track} ok", lines);
+        }
+
+        for (var car = 0; car < 11; car++)
+        {
+            Assert.Contains($"car {car} ok", lines);
+        }
+
+        Assert.DoesNotContain(lines, line => line.Contains("FAIL", StringComparison.Ordinal));
+    }
 }

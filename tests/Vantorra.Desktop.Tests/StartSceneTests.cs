@@ -31,7 +31,7 @@ public sealed class StartSceneTests : IDisposable
     {
         VantorraGame.Register(_host.Scenes);
 
-        var scene = _host.Scenes.LoadNow(VantorraGame.FirstScene);
+        var scene = _host.Scenes.LoadNow(VantorraGame.FirstScene(GameLaunch.Default));
 
         Assert.Equal(StartScene.Name, scene.Name);
         Assert.NotNull(scene.FindFirst<StartSceneScreen>());

@@ -50,6 +50,14 @@ public sealed class CommandLineOptions
             o.Network = mode;
             return error;
         }),
+        Valued("--view-level", "N", "fly a camera along track N instead of playing", static (o, v) =>
+        {
+            var error = OptionValues.Level("--view-level", v, out var level);
+            o.ViewLevel = level;
+            return error;
+        }),
+        Switch("--showroom", "show the eleven cars side by side", static o => o.Showroom = true),
+        Switch("--check-content", "build and check every track and car, print one line each, exit 1 if any fails", static o => o.CheckContent = true),
         Switch("--help", "print this help and exit", static o => o.ShowHelp = true),
     ];
 
@@ -69,7 +77,16 @@ public sealed class CommandLineOptions
 
     public NetworkMode Network { get; private set; }
 
+    public int? ViewLevel { get; private set; }
+
+    public bool Showroom { get; private set; }
+
+    public bool CheckContent { get; private set; }
+
     public bool ShowHelp { get; private set; }
+
+    /// <summary>What the game is asked to open.</summary>
+    public Vantorra.Game.GameLaunch Launch => new() { ViewLevel = ViewLevel, Showroom = Showroom };
 
     public static string Usage { get; } = BuildUsage();
 
@@ -140,6 +157,11 @@ public sealed class CommandLineOptions
         if ((ScreenshotPath is null) != (ScreenshotAt is null))
         {
             return "--screenshot and --screenshot-at go together.";
+        }
+
+        if (ViewLevel is not null && Showroom)
+        {
+            return "--view-level and --showroom each open their own scene; give one of them.";
         }
 
         if (ScreenshotAt > MaxSeconds)

@@ -39,6 +39,12 @@ internal static class OptionValues
         }
     }
 
+    public static string? Level(string option, string text, out int level)
+    {
+        var ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level) && level >= 1;
+        return ok ? null : $"{option} needs a track number, 1 or more (got '{text}').";
+    }
+
     public static string? Network(string option, string text, out NetworkMode mode)
     {
         mode = text.ToLowerInvariant() switch

@@ -46,7 +46,7 @@ public sealed class GameSession : IDisposable
         _audio = new AudioPump(mixer, audioDevice);
 
         VantorraGame.Register(Engine.Scenes);
-        Engine.Scenes.LoadNow(VantorraGame.FirstScene);
+        Engine.Scenes.LoadNow(VantorraGame.FirstScene(options.Launch));
     }
 
     public string DataFolder { get; }
@@ -82,6 +82,7 @@ public sealed class GameSession : IDisposable
 
         _disposed = true;
         _audio.Device.Close();
+        (Engine.Physics as IDisposable)?.Dispose();
         _store.Flush();
         Preferences.Store = new MemoryPreferenceStore();
         _store.Dispose();

@@ -1,0 +1,13 @@
+namespace Vantorra.Game;
+
+/// <summary>What a run of the program asks the game to open instead of its usual first scene.</summary>
+public sealed record GameLaunch
+{
+    public static GameLaunch Default { get; } = new();
+
+    /// <summary>Fly a camera along this track instead of playing.</summary>
+    public int? ViewLevel { get; init; }
+
+    /// <summary>Show the eleven cars side by side.</summary>
+    public bool Showroom { get; init; }
+}
