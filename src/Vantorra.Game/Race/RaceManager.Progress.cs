@@ -16,6 +16,7 @@ public partial class RaceManager
     // UpdatePlayersList hands out this one list, refilled each call, so that ranking allocates nothing per frame.
     private readonly List<BaseController> _playersList = [];
     private readonly RankingSorter _sorter = new();
+    private Action? _hideCheckpointBanner;
 
     protected override void OnFrame()
     {
@@ -103,11 +104,16 @@ public partial class RaceManager
         Tweens.Kill(banner);
         banner.Alpha = 1f;
         banner.GameObject.SetActive(true);
-        UiTweens.Fade(banner, 0f, CheckpointBannerSeconds).OnComplete(() =>
+        UiTweens.Fade(banner, 0f, CheckpointBannerSeconds).OnComplete(_hideCheckpointBanner ??= HideCheckpointBanner);
+    }
+
+    private void HideCheckpointBanner()
+    {
+        if (CheckPoint is { } banner)
         {
             banner.GameObject.SetActive(false);
             banner.Alpha = 1f;
-        });
+        }
     }
 
     /// <summary>The ranking freezes as the last frame left it: the finishing checkpoint came in a physics step before this frame's update.</summary>
