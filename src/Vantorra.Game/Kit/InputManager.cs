@@ -28,7 +28,12 @@ public sealed class InputManager : Component
     private bool _screenGas;
     private bool _screenBrake;
 
-    public static InputManager? Instance { get; private set; }
+    private static InputManager? _instance;
+    private static GameEngine? _instanceEngine;
+
+    /// <summary>The live manager of the running engine's scene, if there is one.</summary>
+    public static InputManager? Instance =>
+        _instance is not null && _instanceEngine == GameEngine.Current && _instance.GameObject.IsAlive ? _instance : null;
 
     public void SetPlayer(int controllerId, IActorInput actor)
     {
@@ -72,19 +77,16 @@ public sealed class InputManager : Component
 
     protected override void OnCreated()
     {
-        if (Instance is not null && Instance != this && Instance.IsActiveAndEnabled)
-        {
-            DebugLog.Warning("InputManager: a second input manager was created; the newer one takes over.");
-        }
-
-        Instance = this;
+        _instance = this;
+        _instanceEngine = GameEngine.Current;
     }
 
     protected override void OnDestroyed()
     {
-        if (Instance == this)
+        if (_instance == this)
         {
-            Instance = null;
+            _instance = null;
+            _instanceEngine = null;
         }
     }
 

@@ -9,8 +9,10 @@ public sealed class VehicleInformation : Component
 {
     public List<string> Names = [];
 
-    /// <summary>The label the picked name is written on; when unset, the label on the vehicle's own object
-    /// (not a child's: the rank label sits on a child).</summary>
+    /// <summary>
+    /// The label the picked name is written on; when unset, the label on the vehicle's own object
+    /// (not a child's: the rank label sits on a child).
+    /// </summary>
     public WorldLabel? NameLabel;
 
     /// <summary>Picks one of <see cref="Names"/> uniformly at random, shows it on the name label and returns it.</summary>

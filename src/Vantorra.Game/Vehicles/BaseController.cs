@@ -4,6 +4,7 @@ using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Platform;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Cameras;
 using Vantorra.Game.Content.Art;
 using Vantorra.Game.Kit;
 using Vantorra.Game.Kit.Lobby;
@@ -28,6 +29,7 @@ public class BaseController : Component, IActorInput
     }
 
     private const string CheckpointTag = "Checkpoint";
+    private const string QuayCamTag = "QuayCam";
     private const string ResetVelocityTag = "ResetVelocity";
 
     public float BoostForce = 1f;
@@ -208,6 +210,11 @@ public class BaseController : Component, IActorInput
         if (zone.CompareTag(CheckpointTag))
         {
             PassCheckpoint(other.Transform);
+        }
+
+        if (zone.CompareTag(QuayCamTag) && Play)
+        {
+            ThirdPersonCameraController.ActionNoGrounds?.Invoke();
         }
 
         if (zone.CompareTag(nameof(Zones.FireWorkWin)) && Play)
@@ -396,6 +403,7 @@ public class BaseController : Component, IActorInput
         {
             SoundManageer.Ins?.ActionWin();
             RaceManager.OnEndjourneyPlayer?.Invoke();
+            ThirdPersonCameraController.ActionWinS?.Invoke();
             RaceManager.OnPlayerWin?.Invoke();
             LogEventQuillon.instance?.LogEvent_LevelPassed(SaveData.indexLevel, SaveData.GetNumberCoin());
         }
