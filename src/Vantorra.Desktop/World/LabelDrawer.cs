@@ -16,9 +16,6 @@ internal sealed class LabelDrawer(FontSet fonts)
     /// <summary>Letters never shrink below this, so a far racer's name stays readable.</summary>
     public const float MinimumPixels = 12f;
 
-    /// <summary>The part of the maximum distance over which a label fades out.</summary>
-    public const float FadeShare = 0.15f;
-
     private readonly TextDrawer _text = new(fonts);
     private readonly List<DepthEntry<WorldLabel>> _sorted = new(16);
 
@@ -45,20 +42,13 @@ internal sealed class LabelDrawer(FontSet fonts)
         }
     }
 
-    /// <summary>How strongly a label shows at a distance: 1 when near, falling to 0 at its maximum distance.</summary>
-    public static float Visibility(float distance, float maxDistance)
-    {
-        var fadeLength = maxDistance * FadeShare;
-        return fadeLength <= 0f ? (distance <= maxDistance ? 1f : 0f) : Math.Clamp((maxDistance - distance) / fadeLength, 0f, 1f);
-    }
-
     /// <summary>Letter height in pixels for a world height at a depth, clamped between readable and a quarter of the window.</summary>
     public static float LetterPixels(WorldView view, float worldHeight, float depth) =>
         Math.Clamp(worldHeight * view.PixelsPerUnitAt(depth), MinimumPixels, MathF.Max(MinimumPixels, view.Height * 0.25f));
 
     private void DrawLabel(WorldLabel label, float distance, WorldView view)
     {
-        var visibility = Visibility(distance, label.MaxDistance);
+        var visibility = DistanceFade.At(distance, label.MaxDistance);
         if (visibility <= 0f || !view.TryProject(label.Transform.Position, out var pixel, out var depth))
         {
             return;

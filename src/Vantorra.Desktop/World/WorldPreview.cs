@@ -2,14 +2,15 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Scenes;
+using Vantorra.Game.Content.Art;
 
 namespace Vantorra.Desktop.World;
 
 /// <summary>
-/// A small scene to look at the world renderer with: ground and a road running ahead, a red box in
-/// the middle of the view (blue on its far side, so an inside-out draw shows blue), a purple box on
-/// the camera's right, other shapes on its left, trees fading into the fog, a glass pane, a glowing
-/// pad, flames and smoke, and a name label.
+/// A small scene to look at the world renderer with: ground (big enough to be drawn in parts) and a
+/// road running ahead, a red box in the middle of the view (blue on its far side, so an inside-out
+/// draw shows blue), a purple box on the camera's right, other shapes on its left, trees fading into
+/// the fog, a glass pane, a glowing pad, flames and smoke, and a flag and a name label.
 /// </summary>
 public static class WorldPreview
 {
@@ -62,7 +63,7 @@ public static class WorldPreview
         camera.AddComponent(new Camera { FieldOfView = 60f, NearClip = 0.3f, FarClip = 400f });
 
         var builder = new MeshBuilder();
-        builder.AddQuad(new Vector3(-200f, 0f, -200f), new Vector3(-200f, 0f, 200f), new Vector3(200f, 0f, 200f), new Vector3(200f, 0f, -200f), new Color(0.36f, 0.52f, 0.28f));
+        AddGround(builder);
         Add("Ground", builder, new Material("Ground"), neverCull: true);
 
         builder.AddQuad(new Vector3(-4f, 0.02f, -20f), new Vector3(-4f, 0.02f, 200f), new Vector3(4f, 0.02f, 200f), new Vector3(4f, 0.02f, -20f), new Color(0.22f, 0.22f, 0.24f));
@@ -138,12 +139,38 @@ public static class WorldPreview
         smoke.StartColor = new Color(0.35f, 0.35f, 0.38f, 0.8f);
         smoke.EndColor = new Color(0.6f, 0.6f, 0.62f, 0f);
 
+        var flag = new GameObject("Flag");
+        flag.Transform.Position = RedBoxPosition + new Vector3(-1.6f, 1.9f, 0f);
+        var picture = flag.AddComponent<WorldSprite>();
+        picture.Sprite = Flags.CreateAll(64)[Flags.DefaultIndex];
+        picture.Height = 0.5f;
+
         var label = new GameObject("Label");
         label.Transform.Position = RedBoxPosition + new Vector3(0f, 1.9f, 0f);
         var name = label.AddComponent<WorldLabel>();
         name.Text = "RIVAL";
         name.Color = new Color(1f, 0.9f, 0.2f);
         name.Height = 0.6f;
+    }
+
+    // Patches of two greens in cells small enough that the ground needs more than one 16-bit chunk.
+    private static void AddGround(MeshBuilder builder)
+    {
+        const int Cells = 160;
+        const float Half = 200f;
+        const float Cell = 2f * Half / Cells;
+        var light = new Color(0.37f, 0.53f, 0.29f);
+        var dark = new Color(0.33f, 0.49f, 0.26f);
+        for (var i = 0; i < Cells; i++)
+        {
+            for (var j = 0; j < Cells; j++)
+            {
+                var x = -Half + (i * Cell);
+                var z = -Half + (j * Cell);
+                var patch = ((i / 3 * 7) + (j / 3 * 13)) % 5 < 2 ? dark : light;
+                builder.AddQuad(new Vector3(x, 0f, z), new Vector3(x, 0f, z + Cell), new Vector3(x + Cell, 0f, z + Cell), new Vector3(x + Cell, 0f, z), patch);
+            }
+        }
     }
 
     private static GameObject Add(string name, MeshBuilder builder, Material material, bool neverCull = false)

@@ -9,7 +9,7 @@ namespace Vantorra.Desktop.World;
 
 /// <summary>
 /// Draws the 3D world of the running scenes from the active camera: the sky, solid then transparent
-/// meshes lit by the scene's environment and fogged into its sky, particles, then the world labels
+/// meshes lit by the scene's environment and fogged into its sky, world sprites and particles, then the world labels
 /// as text over it. Without a camera only the sky is drawn; without an environment, a plain day.
 /// Create it once the window is open; it leaves Raylib's 2D state as it found it.
 /// </summary>
@@ -24,6 +24,7 @@ public sealed class WorldRenderer : IWorldRenderer
     private readonly SkyDome _sky = new();
     private readonly WorldShader _shader;
     private readonly MeshPass _meshes;
+    private readonly SpriteDrawer _sprites;
     private readonly ParticleDrawer _particles;
     private readonly LabelDrawer _labels;
 
@@ -31,6 +32,7 @@ public sealed class WorldRenderer : IWorldRenderer
     {
         _shader = WorldShader.Load(WorldShaderCode.Vertex, WorldShaderCode.Fragment);
         _meshes = new MeshPass(textures, _shader);
+        _sprites = new SpriteDrawer(textures);
         _particles = new ParticleDrawer(textures);
         _labels = new LabelDrawer(fonts);
     }
@@ -69,6 +71,12 @@ public sealed class WorldRenderer : IWorldRenderer
         if (camera is not null)
         {
             _meshes.DrawRenderers(_scan.Renderers, _view);
+
+            // Pictures and particles hide behind solid things without cutting holes in each other.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            Rlgl.DisableBackfaceCulling();
+            _sprites.Draw(_scan.Sprites, _view, environment);
             _particles.Draw(_scan.Emitters, _view, environment);
         }
 

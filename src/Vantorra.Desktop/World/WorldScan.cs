@@ -6,7 +6,7 @@ namespace Vantorra.Desktop.World;
 
 /// <summary>
 /// Collects, in one walk of the active then the persistent scene, what the world renderer draws:
-/// the enabled mesh renderers, particle emitters and labels of active objects, and the first
+/// the enabled mesh renderers, particle emitters, labels and sprites of active objects, and the first
 /// enabled environment. It walks by index, since the engine's list interfaces would box an
 /// enumerator per object.
 /// </summary>
@@ -18,6 +18,8 @@ internal sealed class WorldScan
 
     public List<WorldLabel> Labels { get; } = new(16);
 
+    public List<WorldSprite> Sprites { get; } = new(16);
+
     public WorldEnvironment? Environment { get; private set; }
 
     public void Collect(GameEngine engine)
@@ -25,6 +27,7 @@ internal sealed class WorldScan
         Renderers.Clear();
         Emitters.Clear();
         Labels.Clear();
+        Sprites.Clear();
         Environment = null;
         Walk(engine.Scenes.ActiveScene);
         Walk(engine.Scenes.PersistentScene);
@@ -68,6 +71,9 @@ internal sealed class WorldScan
                     break;
                 case WorldLabel label:
                     Labels.Add(label);
+                    break;
+                case WorldSprite sprite when sprite.Sprite is not null:
+                    Sprites.Add(sprite);
                     break;
                 case WorldEnvironment environment:
                     Environment ??= environment;

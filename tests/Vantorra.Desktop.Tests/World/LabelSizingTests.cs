@@ -11,9 +11,9 @@ public class LabelSizingTests
     [InlineData(138.75f, 150f, 0.5f)]
     [InlineData(150f, 150f, 0f)]
     [InlineData(400f, 150f, 0f)]
-    public void A_label_fades_out_over_the_last_stretch_before_its_maximum_distance(float distance, float maxDistance, float expected)
+    public void Labels_and_sprites_fade_out_over_the_last_stretch_before_their_maximum_distance(float distance, float maxDistance, float expected)
     {
-        Assert.Equal(expected, LabelDrawer.Visibility(distance, maxDistance), 4);
+        Assert.Equal(expected, DistanceFade.At(distance, maxDistance), 4);
     }
 
     [Theory]

@@ -18,7 +18,7 @@ public sealed class WorldRendererWindowTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [WindowFact]
-    public void The_preview_shows_its_sky_the_red_box_ahead_and_the_purple_box_on_the_right()
+    public void The_preview_shows_its_sky_its_ground_the_red_box_ahead_and_the_purple_box_on_the_right()
     {
         WorldPreview.Load(_host.Engine);
         var shotPath = Path.Combine(AppContext.BaseDirectory, "screenshots", "world-preview.png");
@@ -45,6 +45,11 @@ public sealed class WorldRendererWindowTests : IDisposable
 
         var centre = shot.Share((Width / 2) - 6, (Height / 2) - 6, (Width / 2) + 6, (Height / 2) + 6, static c => c.R > 120 && c.R > 2 * c.G && c.R > 2 * c.B);
         Assert.True(centre > 0.95, $"red share in the middle of the view {centre:P0} (blue there means the box is drawn inside out)");
+
+        // The ground has more vertices than 16-bit indices reach; its parts join up without gaps.
+        Assert.True(_host.Log.Contains(LogLevel.Info, "Mesh 'Ground' (153600 vertices) drawn in 3 parts."), "the ground was not split");
+        var ground = shot.Share(0, Height * 3 / 4, Width / 10, Height * 9 / 10, static c => c.G > c.R + 30 && c.G > c.B + 30);
+        Assert.True(ground > 0.98, $"grass share left of the road {ground:P0}");
 
         var leftPurple = shot.Share(0, 0, Width / 2, Height, IsPurple);
         var rightPurple = shot.Share(Width / 2, 0, Width, Height, IsPurple);

@@ -28,6 +28,8 @@ public sealed class WorldScanTests : IDisposable
             Renderer("child", parent.Transform);
             new GameObject("fire").AddComponent<ParticleEmitter>();
             new GameObject("name").AddComponent<WorldLabel>();
+            new GameObject("flag").AddComponent<WorldSprite>().Sprite = new Sprite("flag", new Texture2D("flag", 3, 2));
+            new GameObject("no picture").AddComponent<WorldSprite>();
             first = new GameObject("sky").AddComponent<WorldEnvironment>();
             new GameObject("second sky").AddComponent<WorldEnvironment>();
         });
@@ -42,6 +44,7 @@ public sealed class WorldScanTests : IDisposable
         Assert.Equal(["shown", "child", "kept"], scan.Renderers.Select(r => r.Name));
         Assert.Single(scan.Emitters);
         Assert.Single(scan.Labels);
+        Assert.Equal("flag", Assert.Single(scan.Sprites).Name);
         Assert.Same(first, scan.Environment);
     }
 
