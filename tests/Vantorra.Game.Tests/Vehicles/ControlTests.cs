@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Input;
 using Vantorra.Game.Kit;
+using Vantorra.Game.Kit.Lobby;
 using Vantorra.Game.Vehicles;
 
 namespace Vantorra.Game.Tests.Vehicles;
@@ -148,5 +149,35 @@ public sealed class ControlTests : IDisposable
 
         Assert.Same(car, input.PlayerOf(0));
         Assert.False(bot.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_vehicle_that_goes_away_takes_its_lobby_entry_with_it(bool destroy)
+    {
+        var car = _rig.Load(new Vector3(0f, 5f, 0f), ground: false, author: c =>
+        {
+            c.isGamePlay = true;
+            c.idCreate = 2;
+        });
+        var lobby = LocalLobbyManager.Instance!;
+        lobby.AddPlayer(new LocalLobbyPlayer { Position = 1 });
+        lobby.AddPlayer(new LocalLobbyPlayer { Position = 2 });
+        _rig.Step();
+
+        if (destroy)
+        {
+            GameObject.Destroy(car.GameObject);
+        }
+        else
+        {
+            car.Enabled = false;
+        }
+
+        _rig.Step();
+
+        Assert.Null(lobby.GetPlayer(2));
+        Assert.NotNull(lobby.GetPlayer(1));
     }
 }
