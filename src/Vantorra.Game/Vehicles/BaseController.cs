@@ -298,20 +298,17 @@ public class BaseController : Component, IActorInput
         input.SetPlayer(controllerId, this);
     }
 
-    public virtual void DisableControls()
-    {
-        IsPlaying = false;
-        CurrentSteeringAmount = 0f;
-        _currentGasPedalAmount = 0f;
-        ReleaseController();
-    }
+    public virtual void DisableControls() => StopControl();
 
     protected override void OnDisabled() => LocalLobbyManager.Current?.RemovePlayer(idCreate);
 
     protected override void OnDestroyed() => LocalLobbyManager.Current?.RemovePlayer(idCreate);
 
-    private void ReleaseController()
+    private void StopControl()
     {
+        IsPlaying = false;
+        CurrentSteeringAmount = 0f;
+        _currentGasPedalAmount = 0f;
         if (_controllerId != -1)
         {
             InputManager.Instance?.DisablePlayer(_controllerId);
@@ -408,11 +405,8 @@ public class BaseController : Component, IActorInput
             LogEventQuillon.instance?.LogEvent_LevelPassed(SaveData.indexLevel, SaveData.GetNumberCoin());
         }
 
-        IsPlaying = false;
-        CurrentSteeringAmount = 0f;
-        _currentGasPedalAmount = 0f;
+        StopControl();
         EngineSpeed = 0f;
-        ReleaseController();
         if (_soundBehaviour?.EngineSoundIdle is { } idle)
         {
             idle.GameObject.SetActive(false);

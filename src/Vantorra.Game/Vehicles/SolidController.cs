@@ -23,6 +23,9 @@ public class SolidController : BaseController
     private const string OffRoadTag = "OffRoad";
     private const float Epsilon = 0.00001f;
 
+    // The tracks put their road and ground on this layer; trigger volumes stay off it.
+    private static readonly int GroundLayerMask = Layers.Mask("Ground");
+
     public float EngineForce = 1000f;
     public float EngineSpeedMax = 1000f;
     public Vector3 CenterOfMass = new(0f, -1f, 0f);
@@ -77,7 +80,7 @@ public class SolidController : BaseController
     public float hoverHeight = 1.5f;
     public float maxGroundDist = 5f;
     public float hoverForce = 300f;
-    public int whatIsGround = Layers.Everything;
+    public int whatIsGround = GroundLayerMask;
     public PIDController hoverPID = new();
     public Transform? shipBody;
     public float terminalVelocity = 100f;
