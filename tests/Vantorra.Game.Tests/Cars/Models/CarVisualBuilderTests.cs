@@ -72,7 +72,7 @@ public sealed class CarVisualBuilderTests
 
         var glow = Assert.IsType<MeshRenderer>(visual.HoverGlow);
         Assert.Same(body, glow.Transform.Parent);
-        Assert.True(glow.Material!.Transparent || glow.Material.Emission.A > 0f || glow.Material.Unlit);
+        Assert.True(glow.Material!.Transparent && glow.Material.Unlit, "hover glow is not an unlit see-through light");
         Assert.True(glow.Transform.Position.Y < visual.Model.Body.BoundsMin.Y);
         Assert.NotNull(glow.GameObject.GetComponentInChildren<ParticleEmitter>());
 

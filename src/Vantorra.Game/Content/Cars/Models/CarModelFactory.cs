@@ -37,7 +37,7 @@ public static class CarModelFactory
             Body = body,
             Glow = kit.GlowMesh($"{spec.Name}.Glow"),
             Wheel = WheelMesh.Build($"{spec.Name}.Wheel", palette.Rim(design.Wheels.Rims)),
-            HoverGlow = HoverGlowMesh.Build($"{spec.Name}.HoverGlow", new Vector2(footprint.X * 0.68f, footprint.Y * 0.6f), HoverGlowColor),
+            HoverGlow = HoverGlowMesh.Build($"{spec.Name}.HoverGlow", new Vector2(footprint.X * 0.8f, footprint.Y * 0.66f), HoverGlowColor),
             Materials = CarMaterials.For(spec.Name),
             Wheels = wheels,
             Exhausts = [.. kit.Exhausts],

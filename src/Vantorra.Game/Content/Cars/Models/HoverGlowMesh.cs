@@ -24,7 +24,7 @@ internal static class HoverGlowMesh
             var angle = 2f * MathF.PI * i / Segments;
             var edge = new Vector3(MathF.Cos(angle) * halfSize.X, 0f, MathF.Sin(angle) * halfSize.Y);
             vertices[1 + i] = edge * InnerRing;
-            colors[1 + i] = color.MultiplyAlpha(0.6f);
+            colors[1 + i] = color.MultiplyAlpha(0.8f);
             vertices[1 + Segments + i] = edge;
             colors[1 + Segments + i] = color.WithAlpha(0f);
         }
