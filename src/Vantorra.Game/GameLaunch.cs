@@ -5,6 +5,9 @@ public sealed record GameLaunch
 {
     public static GameLaunch Default { get; } = new();
 
+    /// <summary>Open this track's race scene directly.</summary>
+    public int? Race { get; init; }
+
     /// <summary>Fly a camera along this track instead of playing.</summary>
     public int? ViewLevel { get; init; }
 

@@ -3,6 +3,7 @@ using Vantorra.Engine.Scenes;
 using Vantorra.Game.Content;
 using Vantorra.Game.Content.Cars.Models;
 using Vantorra.Game.Content.Preview;
+using Vantorra.Game.Content.Race;
 using Vantorra.Game.Content.Tracks;
 
 namespace Vantorra.Game;
@@ -25,12 +26,23 @@ public static class VantorraGame
         {
             var definition = track;
             scenes.Register(LevelViewScene.NameFor(definition.Number), scene => LevelViewScene.Build(scene, definition));
+            scenes.Register(RaceScene.NameFor(definition.Number), scene => RaceScene.Build(scene, definition, Tracks));
         }
     }
 
     /// <summary>The scene a run opens: the one the launch asks for when it exists, else the usual first scene.</summary>
     public static string FirstScene(GameLaunch launch)
     {
+        if (launch.Race is { } race)
+        {
+            if (Tracks.Find(race) is not null)
+            {
+                return RaceScene.NameFor(race);
+            }
+
+            DebugLog.Error($"There is no track {race} to race on; opening the usual first scene.");
+        }
+
         if (launch.ViewLevel is { } level)
         {
             if (Tracks.Find(level) is not null)

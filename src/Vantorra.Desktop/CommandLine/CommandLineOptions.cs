@@ -50,6 +50,12 @@ public sealed class CommandLineOptions
             o.Network = mode;
             return error;
         }),
+        Valued("--race", "N", "open track N's race directly", static (o, v) =>
+        {
+            var error = OptionValues.Level("--race", v, out var level);
+            o.Race = level;
+            return error;
+        }),
         Valued("--view-level", "N", "fly a camera along track N instead of playing", static (o, v) =>
         {
             var error = OptionValues.Level("--view-level", v, out var level);
@@ -77,6 +83,8 @@ public sealed class CommandLineOptions
 
     public NetworkMode Network { get; private set; }
 
+    public int? Race { get; private set; }
+
     public int? ViewLevel { get; private set; }
 
     public bool Showroom { get; private set; }
@@ -86,7 +94,7 @@ public sealed class CommandLineOptions
     public bool ShowHelp { get; private set; }
 
     /// <summary>What the game is asked to open.</summary>
-    public Vantorra.Game.GameLaunch Launch => new() { ViewLevel = ViewLevel, Showroom = Showroom };
+    public Vantorra.Game.GameLaunch Launch => new() { Race = Race, ViewLevel = ViewLevel, Showroom = Showroom };
 
     public static string Usage { get; } = BuildUsage();
 
@@ -159,9 +167,9 @@ public sealed class CommandLineOptions
             return "--screenshot and --screenshot-at go together.";
         }
 
-        if (ViewLevel is not null && Showroom)
+        if ((Race is not null ? 1 : 0) + (ViewLevel is not null ? 1 : 0) + (Showroom ? 1 : 0) > 1)
         {
-            return "--view-level and --showroom each open their own scene; give one of them.";
+            return "--race, --view-level and --showroom each open their own scene; give one of them.";
         }
 
         if (ScreenshotAt > MaxSeconds)

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Vantorra.Engine;
+using Vantorra.Engine.Physics;
+using Vantorra.Engine.Rendering;
+using Vantorra.Game.Content.Art;
+using Vantorra.Game.Content.Cars.Models;
+using Vantorra.Game.Content.Tracks.Building;
+using Vantorra.Game.Kit;
+using Vantorra.Game.Vehicles;
+
+namespace Vantorra.Game.Content.Cars.Templates;
+
+/// <summary>
+/// The vehicle templates of every car: a hover car for the player (drawn along the track's rail)
+/// and a wheeled car for an opponent (free physics under the AI driver). One template per car id.
+/// </summary>
+public static class CarTemplates
+{
+    private static readonly Lazy<Sprite[]> NationalFlags = new(() => Flags.CreateAll());
+
+    /// <summary>The player's templates, indexed by car id.</summary>
+    public static Template[] Hover() => [.. CarCatalog.All.Select(Hover)];
+
+    public static Template Hover(CarSpec spec) => new($"{spec.Name} (hover)", () => BuildHover(spec));
+
+    public static Template Wheeled(CarSpec spec) => new($"{spec.Name} (wheels)", () => BuildWheeled(spec));
+
+    private static GameObject BuildHover(CarSpec spec)
+    {
+        var root = new GameObject(spec.Name) { LayerName = TrackSceneBuilder.ActorsLayer };
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 1f;
+        body.FreezeRotation = RotationAxes.All;
+        AddBodyCollider(root, spec, HoverTuning.ColliderLift);
+
+        var visual = CarVisualBuilder.BuildHover(root, spec);
+        var controller = root.AddComponent<SolidController>();
+        Fill(controller, visual);
+        HoverTuning.Apply(controller, spec);
+        controller.shipBody = visual.Body;
+        controller.wheel = [.. visual.WheelModels];
+
+        AddNames(root, spec, visual);
+        root.AddComponent<SolidSoundBehaviour>();
+        return root;
+    }
+
+    private static GameObject BuildWheeled(CarSpec spec)
+    {
+        var root = new GameObject(spec.Name) { LayerName = TrackSceneBuilder.ActorsLayer };
+        var body = root.AddComponent<Rigidbody>();
+        WheelTuning.ApplyBody(body);
+        AddBodyCollider(root, spec, WheelTuning.ColliderLift);
+
+        var visual = CarVisualBuilder.BuildWheeled(root, spec);
+        var controller = root.AddComponent<SolidController>();
+        Fill(controller, visual);
+        WheelTuning.Apply(controller, spec);
+
+        var wheels = new List<SolidWheelBehaviour>();
+        foreach (var wheel in visual.Wheels)
+        {
+            wheels.Add(wheel.Pivot.GameObject.AddComponent<SolidWheelBehaviour>());
+        }
+
+        controller.SolidSmokess = [.. wheels];
+        root.AddComponent<VehicleAI>();
+        AddNames(root, spec, visual);
+        root.AddComponent<SolidSoundBehaviour>();
+        return root;
+    }
+
+    // The body box sits on the car's own floor, lifted clear of the ground by the drive's height.
+    private static void AddBodyCollider(GameObject root, CarSpec spec, float lift)
+    {
+        var box = root.AddComponent<BoxCollider>();
+        var height = spec.Size.Y - lift;
+        box.Size = new Vector3(spec.Size.X, height, spec.Size.Z);
+        box.Center = new Vector3(0f, lift + (height / 2f), 0f);
+    }
+
+    private static void Fill(SolidController controller, CarVisual visual)
+    {
+        controller.Pos = visual.Root.Transform;
+        controller._objExplode = visual.Explode.Transform;
+        controller._objFire = visual.Fire.Transform;
+        controller.InfoCar = visual.InfoPanel;
+        controller.textStt = visual.Label;
+        controller.flag = visual.Flag;
+        controller.National = NationalFlags.Value;
+        controller.whatIsGround = Layers.Mask(TrackSceneBuilder.GroundLayer);
+        if (visual.ExhaustFlames.Count > 0)
+        {
+            controller.EffectFire_One = visual.ExhaustFlames[0].Transform;
+            controller.EffectFire_Two = visual.ExhaustFlames[^1].Transform;
+        }
+    }
+
+    private static void AddNames(GameObject root, CarSpec spec, CarVisual visual)
+    {
+        var names = root.AddComponent<VehicleInformation>();
+        names.Names = [.. spec.DriverNames];
+        names.NameLabel = visual.Label;
+    }
+}
