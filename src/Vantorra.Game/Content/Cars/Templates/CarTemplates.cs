@@ -85,7 +85,7 @@ public static class CarTemplates
         controller._objExplode = visual.Explode.Transform;
         controller._objFire = visual.Fire.Transform;
         controller.InfoCar = visual.InfoPanel;
-        controller.textStt = visual.Label;
+        controller.textStt = AddRankLabel(visual);
         controller.flag = visual.Flag;
         controller.National = NationalFlags.Value;
         controller.whatIsGround = Layers.Mask(TrackSceneBuilder.GroundLayer);
@@ -94,6 +94,20 @@ public static class CarTemplates
             controller.EffectFire_One = visual.ExhaustFlames[0].Transform;
             controller.EffectFire_Two = visual.ExhaustFlames[^1].Transform;
         }
+    }
+
+    // The rank sits over the flag and the driver's name, so the race's numbering never hides who is who.
+    private static WorldLabel AddRankLabel(CarVisual visual)
+    {
+        var rank = new GameObject("Rank", visual.InfoPanel);
+        var top = MathF.Max(visual.Flag.Transform.LocalPosition.Y + visual.Flag.Height, visual.Label.Height);
+        rank.Transform.LocalPosition = new Vector3(0f, top + (visual.Label.Height * 0.9f), 0f);
+        return rank.AddComponent(new WorldLabel
+        {
+            Height = visual.Label.Height * 1.5f,
+            Color = Color.FromHex("#FFE45C")!.Value,
+            MaxDistance = visual.Label.MaxDistance,
+        });
     }
 
     private static void AddNames(GameObject root, CarSpec spec, CarVisual visual)
