@@ -5,6 +5,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Sequences;
 using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Audio;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Services;
 

@@ -4,6 +4,7 @@ using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Platform;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Audio;
 using Vantorra.Game.Cameras;
 using Vantorra.Game.Content.Art;
 using Vantorra.Game.Kit;
