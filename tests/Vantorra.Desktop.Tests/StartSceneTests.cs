@@ -4,8 +4,9 @@ using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
-using Vantorra.Game;
+using Vantorra.Game.Audio;
 using Vantorra.Game.Content;
+using Vantorra.Game;
 
 namespace Vantorra.Desktop.Tests;
 
@@ -18,6 +19,7 @@ public sealed class StartSceneTests : IDisposable
     {
         Preferences.Store = _store;
         AudioMixer.Install(_host.Engine);
+        SoundManageer.Create(_host.Engine);
     }
 
     public void Dispose()
@@ -82,7 +84,8 @@ public sealed class StartSceneTests : IDisposable
         Assert.Equal(along, screen.VolumeSlider.Value, 2);
         Assert.Equal(screen.VolumeSlider.Value, _store.GetFloat("SoundAll", -1f));
         Assert.Equal(shown, screen.VolumeText.Value);
-        Assert.Equal(screen.VolumeSlider.Value, AudioMixer.Current!.MasterVolume);
+        Assert.Equal(screen.VolumeSlider.Value, SoundManageer.Ins!.GetComponent<AudioSource>()!.Volume, 3);
+        Assert.Equal(1f, AudioMixer.Current!.MasterVolume);
     }
 
     [Theory]

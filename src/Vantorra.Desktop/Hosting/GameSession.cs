@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantorra.Desktop.CommandLine;
-using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
@@ -8,6 +7,9 @@ using Vantorra.Engine.Input;
 using Vantorra.Engine.Platform;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
+using Vantorra.Engine;
+using Vantorra.Game.Audio;
+using Vantorra.Game.Autopilot;
 using Vantorra.Game;
 
 namespace Vantorra.Desktop.Hosting;
@@ -42,11 +44,15 @@ public sealed class GameSession : IDisposable
         Engine = new GameEngine();
         Ui = UiSystem.Install(Engine);
         var mixer = AudioMixer.Install(Engine);
+        SoundManageer.Create(Engine);
         audioDevice.Open(AudioClip.DefaultSampleRate, 2);
         _audio = new AudioPump(mixer, audioDevice);
 
+        UiDump = new UiDumpFile(options.DumpUiPath);
+        var launch = options.Launch;
+        RaceAssist.Use(launch);
         VantorraGame.Register(Engine.Scenes);
-        Engine.Scenes.LoadNow(VantorraGame.FirstScene(options.Launch));
+        Engine.Scenes.LoadNow(VantorraGame.FirstScene(launch));
     }
 
     public string DataFolder { get; }
@@ -54,6 +60,9 @@ public sealed class GameSession : IDisposable
     public GameEngine Engine { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>Where and when this run writes its UI dump, if it asked for one.</summary>
+    public UiDumpFile UiDump { get; }
 
     /// <param name="log">Already writing to stderr; the session adds the file in the data folder.</param>
     public static GameSession Start(CommandLineOptions options, IAudioDevice audioDevice, LogFiles log) => new(options, audioDevice, log);
@@ -81,6 +90,9 @@ public sealed class GameSession : IDisposable
         }
 
         _disposed = true;
+
+        // A race still running gets its report line as it stands.
+        RaceAssist.EndRun();
         _audio.Device.Close();
         (Engine.Physics as IDisposable)?.Dispose();
         _store.Flush();

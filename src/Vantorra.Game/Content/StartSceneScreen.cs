@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Vantorra.Engine;
-using Vantorra.Engine.Audio;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
+using Vantorra.Engine;
+using Vantorra.Game.Audio;
 using Vantorra.Game.PlayerData;
 
 namespace Vantorra.Game.Content;
@@ -62,9 +62,8 @@ public sealed class StartSceneScreen : Component
     private void ShowVolume(float volume)
     {
         VolumeText.Value = string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(volume * 100f)} %");
-        if (AudioMixer.Current is { } mixer)
-        {
-            mixer.MasterVolume = volume;
-        }
+
+        // The stored volume is the effects' volume; the music keeps its own.
+        SoundManageer.Ins?.ActionVolume();
     }
 }

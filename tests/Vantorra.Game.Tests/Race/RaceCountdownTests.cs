@@ -5,8 +5,6 @@ namespace Vantorra.Game.Tests.Race;
 
 public sealed class RaceCountdownTests
 {
-    private const string Beep = "SoundManageer.ActionCountDown";
-
     [Theory]
     [InlineData(60)]
     [InlineData(50)]
@@ -31,21 +29,21 @@ public sealed class RaceCountdownTests
             if (text == "GO !")
             {
                 goFrame = frame;
-                Assert.Equal(4, fixture.CountLog(Beep));
+                Assert.Equal(4, fixture.Sounds.EffectsPlayed);
                 Assert.True(race._isPlaying);
             }
             else
             {
                 // Each number beeps as it first shows: 3 is the first beep, 1 the third.
                 var number = int.Parse(text["Start in ".Length..], CultureInfo.InvariantCulture);
-                Assert.Equal(4 - number, fixture.CountLog(Beep));
+                Assert.Equal(4 - number, fixture.Sounds.EffectsPlayed);
                 Assert.False(race._isPlaying);
             }
         }
 
         Assert.Equal(["Start in 3", "Start in 2", "Start in 1", "GO !"], shown);
         Assert.Equal(3 * framesPerSecond, goFrame);
-        Assert.Equal(4, fixture.CountLog(Beep));
+        Assert.Equal(4, fixture.Sounds.EffectsPlayed);
     }
 
     [Fact]
@@ -56,7 +54,7 @@ public sealed class RaceCountdownTests
         fixture.Host.StepSeconds(3f);
         Assert.Equal("GO !", race.StartGameCountdown!.Value);
         Assert.False(race.SpeedText!.GameObject.ActiveSelf);
-        Assert.Equal(0, fixture.CountLog("SoundManageer.ActionPlayGame(1)"));
+        Assert.False(fixture.Sounds.RaceMusicOn);
 
         fixture.Host.StepSeconds(1f);
 
@@ -66,7 +64,7 @@ public sealed class RaceCountdownTests
         Assert.True(race.btnTurbo!.GameObject.ActiveSelf);
         Assert.False(race.StartGameCountdown.GameObject.ActiveSelf);
         Assert.False(race.bgCountDown!.GameObject.ActiveSelf);
-        Assert.Equal(1, fixture.CountLog("SoundManageer.ActionPlayGame(1)"));
+        Assert.True(fixture.Sounds.RaceMusicOn);
     }
 
     [Theory]
@@ -89,7 +87,7 @@ public sealed class RaceCountdownTests
 
         Assert.True(race._isPlaying);
         Assert.Equal("GO !", race.StartGameCountdown!.Value);
-        Assert.Equal(0, fixture.CountLog(Beep));
+        Assert.Equal(0, fixture.Sounds.EffectsPlayed);
         Assert.All(race.Players.Values, racer => Assert.True(racer.IsPlaying));
     }
 

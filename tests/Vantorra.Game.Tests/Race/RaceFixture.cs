@@ -11,6 +11,7 @@ using Vantorra.Game.Kit;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
 using Vantorra.Game.Vehicles;
+using Vantorra.Game.Tests.TestSupport;
 
 namespace Vantorra.Game.Tests.Race;
 
@@ -31,6 +32,7 @@ internal sealed class RaceFixture : IDisposable
         Preferences.Store = Store;
         BuildSettings.Current = BuildSettings.Empty;
         Host = new HeadlessHost(frameSeconds);
+        Sounds = new SoundProbe(Host.Engine);
         CarPlayData._Pos = null;
         CarPlayData._valueSpeed = 0f;
         RaceManager.coroCountdown = null;
@@ -38,6 +40,8 @@ internal sealed class RaceFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public SoundProbe Sounds { get; }
 
     public MemoryPreferenceStore Store { get; } = new();
 

@@ -23,7 +23,7 @@ public sealed class RaceTurboOfferTests : IDisposable
         Assert.Equal(Vector2.Zero, race.ParentTur!.AnchoredPosition);
         Assert.True(race.isClickTur);
         Assert.False(race._isPlaying);
-        Assert.Equal(0, _fixture.CountLog(Beep));
+        Assert.Equal(0, _fixture.Sounds.EffectsPlayed);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public sealed class RaceTurboOfferTests : IDisposable
         _fixture.Host.StepSeconds(4f);
 
         Assert.True(race._isPlaying);
-        Assert.Equal(4, _fixture.CountLog(Beep));
+        Assert.Equal(4, _fixture.Sounds.EffectsPlayed);
     }
 
     [Fact]
@@ -81,8 +81,8 @@ public sealed class RaceTurboOfferTests : IDisposable
         Assert.Equal(0, _fixture.Store.GetInt(Unlit.TurboAll, 0));
         Assert.Equal(1, _fixture.Store.GetInt(Unlit.OnEnTu, 0));
         Assert.Equal(1, _fixture.CountLog("API.Log_ButtonKhac Event_NoFreeTurbo_Level3"));
-        Assert.Equal(1, _fixture.CountLog("SoundManageer.ActionHome(1)"));
-        Assert.Equal(1, _fixture.CountLog("SoundManageer.ActionPlayGame(0)"));
+        Assert.True(_fixture.Sounds.HomeMusicOn);
+        Assert.False(_fixture.Sounds.RaceMusicOn);
         _fixture.Host.StepSeconds(4.5f);
         Assert.True(race._isPlaying);
 

@@ -90,7 +90,7 @@ public sealed class CheckpointTests : IDisposable
 
         // The level-passed report carries the coin balance as its "timeplayed".
         Assert.Equal(["disable 1", "checkpoint", "disable 2", "checkpoint", "disable 3", "end", "camera win", "win", "level_up 4 1234"], _events);
-        Assert.True(_rig.Host.Log.Contains(LogLevel.Info, "SoundManageer.ActionWin"));
+        Assert.Equal(1, _rig.Sounds.EffectsPlayed);
         AssertFinished(car);
     }
 
@@ -104,7 +104,7 @@ public sealed class CheckpointTests : IDisposable
         Pass(2);
 
         Assert.Empty(_events);
-        Assert.False(_rig.Host.Log.Contains(LogLevel.Info, "SoundManageer.ActionWin"));
+        Assert.Equal(0, _rig.Sounds.EffectsPlayed);
         AssertFinished(car);
     }
 

@@ -5,6 +5,7 @@ using Vantorra.Engine.Physics;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
 using Vantorra.Game.Vehicles;
+using Vantorra.Game.Tests.TestSupport;
 
 namespace Vantorra.Game.Tests.Vehicles;
 
@@ -25,10 +26,13 @@ internal sealed class VehicleRig : IDisposable
     public VehicleRig()
     {
         Host = new HeadlessHost(Dt);
+        Sounds = new SoundProbe(Host.Engine);
         ClearRaceHooks();
     }
 
     public HeadlessHost Host { get; }
+
+    public SoundProbe Sounds { get; }
 
     public SolidController Car { get; private set; } = null!;
 

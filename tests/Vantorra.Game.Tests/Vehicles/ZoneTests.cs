@@ -116,7 +116,7 @@ public sealed class ZoneTests : IDisposable
 
         Assert.Equal(expected, noGrounds);
         Assert.Equal(expected, fireworks);
-        Assert.Equal(play, _rig.Host.Log.Contains(LogLevel.Info, "SoundManageer.ActionEffectPhaoHoa"));
+        Assert.Equal(expected, _rig.Sounds.EffectsPlayed);
     }
 
     private SolidController Load(float yaw, Action<SolidController> author, params string[] zoneTags)

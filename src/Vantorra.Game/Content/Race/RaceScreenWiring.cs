@@ -1,3 +1,4 @@
+using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.Race;
 
 namespace Vantorra.Game.Content.Race;
@@ -41,6 +42,17 @@ public static class RaceScreenWiring
         race.BackToMenuButton = screen.BackToMenuButton;
         race.ObjWhite = screen.ObjWhite;
         race.Setting = screen.Setting;
+        var controls = screen.SettingControls;
+        screen.Setting.AddComponent(new Setting
+        {
+            btn_Close = controls.btn_Close,
+            textMusic = controls.textMusic,
+            textSound = controls.textSound,
+            sliderMusic = controls.sliderMusic,
+            sliderSound = controls.sliderSound,
+            btnHome = controls.btnHome,
+            btnContinue = controls.btnContinue,
+        });
         race.nameCar = new NameCar
         {
             CarName = [.. screen.nameCar.CarName],
