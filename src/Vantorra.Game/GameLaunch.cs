@@ -13,4 +13,10 @@ public sealed record GameLaunch
 
     /// <summary>Show the eleven cars side by side.</summary>
     public bool Showroom { get; init; }
+
+    /// <summary>The player's car drives itself in every race of the run.</summary>
+    public bool Autopilot { get; init; }
+
+    /// <summary>An absolute file that gets one JSON line per race of the run; null: no report.</summary>
+    public string? ReportPath { get; init; }
 }

@@ -26,7 +26,7 @@ public sealed class CommandLineOptions
                 ? null
                 : $"--screenshot needs a file name ending in .png (got '{v}').");
         }),
-        Valued("--screenshot-at", "S", "when to take the screenshot, in seconds of game time", static (o, v) =>
+        Valued("--screenshot-at", "S", "when to take the screenshot (and the --dump-ui), in seconds of game time", static (o, v) =>
         {
             var error = OptionValues.Seconds("--screenshot-at", v, allowZero: true, out var seconds);
             o.ScreenshotAt = seconds;
@@ -62,6 +62,19 @@ public sealed class CommandLineOptions
             o.ViewLevel = level;
             return error;
         }),
+        Switch("--autopilot", "the player's car drives itself: full gas, round what stands on the road, Next on the end screen", static o => o.Autopilot = true),
+        Valued("--report", "FILE", "append one JSON line per race to FILE (track, finish, rank, time, rewards, final table)", static (o, v) =>
+        {
+            var error = OptionValues.Path("--report", v, out var path);
+            o.ReportPath = path;
+            return error;
+        }),
+        Valued("--dump-ui", "FILE", "write every visible UI element as JSON to FILE with the screenshot (at --screenshot-at), else at exit", static (o, v) =>
+        {
+            var error = OptionValues.Path("--dump-ui", v, out var path);
+            o.DumpUiPath = path;
+            return error;
+        }),
         Switch("--showroom", "show the eleven cars side by side", static o => o.Showroom = true),
         Switch("--check-content", "build and check every track and car, print one line each, exit 1 if any fails", static o => o.CheckContent = true),
         Switch("--help", "print this help and exit", static o => o.ShowHelp = true),
@@ -87,6 +100,12 @@ public sealed class CommandLineOptions
 
     public int? ViewLevel { get; private set; }
 
+    public bool Autopilot { get; private set; }
+
+    public string? ReportPath { get; private set; }
+
+    public string? DumpUiPath { get; private set; }
+
     public bool Showroom { get; private set; }
 
     public bool CheckContent { get; private set; }
@@ -94,7 +113,14 @@ public sealed class CommandLineOptions
     public bool ShowHelp { get; private set; }
 
     /// <summary>What the game is asked to open.</summary>
-    public Vantorra.Game.GameLaunch Launch => new() { Race = Race, ViewLevel = ViewLevel, Showroom = Showroom };
+    public Vantorra.Game.GameLaunch Launch => new()
+    {
+        Race = Race,
+        ViewLevel = ViewLevel,
+        Showroom = Showroom,
+        Autopilot = Autopilot,
+        ReportPath = ReportPath,
+    };
 
     public static string Usage { get; } = BuildUsage();
 
@@ -162,9 +188,10 @@ public sealed class CommandLineOptions
             return "--screenshot needs a window; it cannot be used with --headless.";
         }
 
-        if ((ScreenshotPath is null) != (ScreenshotAt is null))
+        // Without a screenshot the time may still say when to write the UI dump.
+        if ((ScreenshotPath is not null && ScreenshotAt is null) || (ScreenshotAt is not null && ScreenshotPath is null && DumpUiPath is null))
         {
-            return "--screenshot and --screenshot-at go together.";
+            return "--screenshot and --screenshot-at go together (--screenshot-at may also time --dump-ui alone).";
         }
 
         if ((Race is not null ? 1 : 0) + (ViewLevel is not null ? 1 : 0) + (Showroom ? 1 : 0) > 1)

@@ -32,9 +32,18 @@ public sealed class HeadlessRunner(GameSession session, RunClock clock, QuitSign
             last = now;
 
             session.Update(_input, ScreenSize, frameSeconds);
-            session.EndFrame(frameSeconds);
             clock.Advance(frameSeconds);
+
+            // No picture without a window, but the screenshot time still says when to dump the UI.
+            if (clock.TakeScreenshotDue())
+            {
+                session.UiDump.Write(session.Ui);
+            }
+
+            session.EndFrame(frameSeconds);
         }
+
+        session.UiDump.Write(session.Ui);
     }
 
     private static void WaitForNextFrame(Stopwatch watch, double lastFrameStart)

@@ -78,15 +78,22 @@ public sealed class WindowHost : IDisposable
             Raylib.BeginDrawing();
             World.Draw(session.Engine, width, height);
             _ui.Draw(session.Ui);
-            if (screenshotPath is not null && clock.TakeScreenshotDue())
+            if (clock.TakeScreenshotDue())
             {
-                ScreenCapture.Save(screenshotPath);
+                if (screenshotPath is not null)
+                {
+                    ScreenCapture.Save(screenshotPath);
+                }
+
+                session.UiDump.Write(session.Ui);
             }
 
             Raylib.EndDrawing();
             _textures.EndFrame();
             session.EndFrame(frameSeconds);
         }
+
+        session.UiDump.Write(session.Ui);
     }
 
     public void Dispose()

@@ -42,6 +42,7 @@ public static class RaceScene
         race.TestBotPlayers = [.. definition.OpponentCars.Select(id => CarTemplates.Wheeled(CarCatalog.Get(id)))];
         TakeTrack(race, track);
         RaceScreenWiring.Apply(race, screen);
+        Autopilot.RaceAssist.Attach(race);
         race.GameObject.AddComponent(new PlayerRankDisplay { RankText = screen.RankText, Race = race });
     }
 

@@ -1,0 +1,25 @@
+using Vantorra.Engine.UI;
+
+namespace Vantorra.Desktop.Hosting;
+
+/// <summary>
+/// The UI dump a run asked for (--dump-ui). The hosts hand it the UI in the frame of the screenshot
+/// time and again when the run ends; only the first is written, so without a time it is the end.
+/// </summary>
+public sealed class UiDumpFile(string? path)
+{
+    public string? Path => path;
+
+    public bool Written { get; private set; }
+
+    public void Write(UiSystem ui)
+    {
+        if (path is null || Written)
+        {
+            return;
+        }
+
+        Written = true;
+        UiDump.WriteFile(ui, path);
+    }
+}

@@ -1,0 +1,50 @@
+using Vantorra.Game.Race;
+
+namespace Vantorra.Game.Autopilot;
+
+/// <summary>
+/// What a run asked for its races beyond a person playing them: the autopilot and the report. The
+/// program sets it once; every race scene of the run attaches what it asks for.
+/// </summary>
+public static class RaceAssist
+{
+    private static GameLaunch _launch = GameLaunch.Default;
+    private static RaceReport? _report;
+
+    public static GameLaunch Launch => _launch;
+
+    /// <summary>The report of the run, if one was asked for.</summary>
+    public static RaceReport? Report => _report;
+
+    public static void Use(GameLaunch launch)
+    {
+        _launch = launch;
+        _report = launch.ReportPath is { } path ? new RaceReport(path) : null;
+        RaceReportWatcher.Forget();
+    }
+
+    /// <summary>Adds the autopilot and the report's watcher to a race being built, as the run asks.</summary>
+    public static void Attach(RaceManager race)
+    {
+        if (_launch.Autopilot)
+        {
+            var autopilot = race.GameObject.AddComponent<Autopilot>();
+            autopilot.Race = race;
+            autopilot.WaitForOpponents = _report is not null;
+        }
+
+        if (_report is not null)
+        {
+            var watcher = race.GameObject.AddComponent<RaceReportWatcher>();
+            watcher.Race = race;
+            watcher.Report = _report;
+        }
+    }
+
+    /// <summary>The run stops: a race still on gets its line as it stands.</summary>
+    public static void EndRun()
+    {
+        RaceReportWatcher.Live?.WriteOnce();
+        RaceReportWatcher.Forget();
+    }
+}
