@@ -2,9 +2,11 @@ using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Scenes;
 using Vantorra.Game.Content;
 using Vantorra.Game.Content.Cars.Models;
+using Vantorra.Game.Content.Home;
 using Vantorra.Game.Content.Preview;
 using Vantorra.Game.Content.Race;
 using Vantorra.Game.Content.Tracks;
+using Vantorra.Game.Menus.Loading;
 
 namespace Vantorra.Game;
 
@@ -22,12 +24,15 @@ public static class VantorraGame
     {
         scenes.Register(StartScene.Name, StartScene.Build);
         scenes.Register(ShowroomScene, CarShowroom.Build);
+        scenes.Register(GameUiScene.Name, scene => GameUiScene.Build(scene, Tracks));
         foreach (var track in Tracks.Tracks)
         {
             var definition = track;
             scenes.Register(LevelViewScene.NameFor(definition.Number), scene => LevelViewScene.Build(scene, definition));
             scenes.Register(RaceScene.NameFor(definition.Number), scene => RaceScene.Build(scene, definition, Tracks));
         }
+
+        LoadLevel.Create();
     }
 
     /// <summary>The scene a run opens: the one the launch asks for when it exists, else the usual first scene.</summary>

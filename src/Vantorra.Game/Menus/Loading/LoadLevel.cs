@@ -5,6 +5,7 @@ using Vantorra.Engine.Scenes;
 using Vantorra.Engine.Sequences;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Audio;
+using Vantorra.Game.Content.Home;
 using Vantorra.Game.Content.Race;
 
 namespace Vantorra.Game.Menus.Loading;
@@ -27,9 +28,6 @@ public sealed class LoadLevel : Component
 
     /// <summary>Above every scene's canvases, so the overlay covers whatever screen asked.</summary>
     public const int OverlaySortOrder = 1000;
-
-    /// <summary>The home scene's name.</summary>
-    public const string HomeScene = "GameUI";
 
     private OpacityGroup? bgLoadLevel;
     private Template? ratePopup;
@@ -66,9 +64,9 @@ public sealed class LoadLevel : Component
     /// Makes the run's loader, once: a persistent object carrying the overlay's canvas. A later call
     /// returns the live one; null (with a warning) when no engine runs.
     /// </summary>
-    public static LoadLevel? Create()
+    public static LoadLevel? Create(GameEngine? engine = null)
     {
-        var engine = GameEngine.Current;
+        engine ??= GameEngine.Current;
         if (engine is null)
         {
             DebugLog.Warning("The level loader couldn't be created because no engine is running.");
@@ -116,13 +114,13 @@ public sealed class LoadLevel : Component
     /// <summary>Loads the home scene and restarts the home music as it is let in.</summary>
     public void StartHome()
     {
-        if (_scenes is { } scenes && !scenes.IsRegistered(HomeScene))
+        if (_scenes is { } scenes && !scenes.IsRegistered(GameUiScene.Name))
         {
-            DebugLog.Error($"The home scene {HomeScene} isn't registered; staying in this scene.");
+            DebugLog.Error($"The home scene {GameUiScene.Name} isn't registered; staying in this scene.");
             return;
         }
 
-        Begin(HomeScene, HomeHoldSeconds, restartHomeMusic: true);
+        Begin(GameUiScene.Name, HomeHoldSeconds, restartHomeMusic: true);
     }
 
     public void ActionOnEnable()
