@@ -14,7 +14,8 @@ public static class PlatformInfo
     private static NetworkReachability? _networkOverride;
     private static Func<string, bool>? _dnsOverride;
     private static NetworkReachability _lastAnswer;
-    private static long _lastAskedAt = long.MinValue;
+    private static long _lastAskedAt;
+    private static bool _asked;
 
     /// <summary>True when running inside the development tools rather than as a shipped build.</summary>
     public static bool IsEditorRun { get; set; }
@@ -66,11 +67,12 @@ public static class PlatformInfo
     private static NetworkReachability AskOperatingSystem()
     {
         var now = Environment.TickCount64;
-        if (now - _lastAskedAt < 500)
+        if (_asked && now - _lastAskedAt < 500)
         {
             return _lastAnswer;
         }
 
+        _asked = true;
         _lastAskedAt = now;
         _lastAnswer = ReadInterfaces();
         return _lastAnswer;
