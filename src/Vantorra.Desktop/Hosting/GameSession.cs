@@ -53,6 +53,7 @@ public sealed class GameSession : IDisposable
         RaceAssist.Use(launch);
         VantorraGame.Register(Engine.Scenes);
         Engine.Scenes.LoadNow(VantorraGame.FirstScene(launch));
+        Vantorra.Game.Services.AdServices.Start(Engine);
     }
 
     public string DataFolder { get; }

@@ -10,8 +10,11 @@ using Vantorra.Engine.UI;
 using Vantorra.Game.Kit;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
+using Vantorra.Game.Services;
+using Vantorra.Game.Tests.Ads;
 using Vantorra.Game.Vehicles;
 using Vantorra.Game.Tests.TestSupport;
+using Vantorra.Sdk.Analytics;
 
 namespace Vantorra.Game.Tests.Race;
 
@@ -26,6 +29,7 @@ internal sealed class RaceFixture : IDisposable
 
     private readonly IPreferenceStore _previousStore = Preferences.Store;
     private readonly BuildSettings _previousSettings = BuildSettings.Current;
+    private readonly List<AnalyticsRecord> _events = [];
 
     public RaceFixture(float frameSeconds = 1f / 60f)
     {
@@ -125,11 +129,25 @@ internal sealed class RaceFixture : IDisposable
         return count;
     }
 
+    /// <summary>
+    /// Puts the advert facade into the run, online and with Firebase ready, before the race scene
+    /// loads; what it reports is counted by <see cref="CountEvent"/>.
+    /// </summary>
+    public API AddFacade()
+    {
+        AnalyticsServices.Recorded += _events.Add;
+        return TestFacade.Add();
+    }
+
+    public int CountEvent(string service, string name) => _events.Count(e => e.Service == service && e.Name == name);
+
     public BaseController Racer(string name) =>
         Race.Players.Values.First(racer => racer.GameObject.Name == name + " driver");
 
     public void Dispose()
     {
+        AnalyticsServices.Recorded -= _events.Add;
+        TestFacade.Forget();
         Host.Dispose();
         Preferences.Store = _previousStore;
         BuildSettings.Current = _previousSettings;

@@ -307,12 +307,13 @@ public sealed class RaceSetupTests : IDisposable
     [Fact]
     public void The_x3_button_asks_for_a_video_and_pays_nothing_while_none_is_watched()
     {
+        _fixture.AddFacade();
         var race = _fixture.StartRacing();
         race.EndGamePanel!.SetActive(true);
 
         Assert.True(_fixture.Host.PressButton("btn_X3"));
 
-        Assert.Equal(1, _fixture.CountLog("API.ShowVideo"));
+        Assert.Equal(1, _fixture.CountEvent("AppsFlyer", "af_rewarded_call_show"));
         Assert.Equal(0, _fixture.CountLog("ReturnX3CurrenCoin is not built yet."));
     }
 
@@ -322,6 +323,7 @@ public sealed class RaceSetupTests : IDisposable
     public void The_control_layer_switch_works_only_in_a_test_build(bool testBuild, bool shown, string pressed)
     {
         BuildSettings.Current = testBuild ? BuildSettings.FromJson("{\"testgame\": true}") : BuildSettings.Empty;
+        _fixture.AddFacade();
         var race = _fixture.Load(r =>
         {
             r.btnOnEnable!.GameObject.SetActive(false);

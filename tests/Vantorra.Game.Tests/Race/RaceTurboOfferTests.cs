@@ -8,7 +8,11 @@ public sealed class RaceTurboOfferTests : IDisposable
     private const string Beep = "SoundManageer.ActionCountDown";
     private readonly RaceFixture _fixture = new();
 
-    public RaceTurboOfferTests() => _fixture.Store.SetInt(Unlit.OnEnTu, 0);
+    public RaceTurboOfferTests()
+    {
+        _fixture.Store.SetInt(Unlit.OnEnTu, 0);
+        _fixture.AddFacade();
+    }
 
     public void Dispose() => _fixture.Dispose();
 
@@ -41,8 +45,8 @@ public sealed class RaceTurboOfferTests : IDisposable
         Assert.Equal("1", race.tuborText!.Value);
         Assert.True(race.Active_One!.ActiveSelf);
         Assert.False(race.bgTurbo!.ActiveSelf);
-        Assert.Equal(1, _fixture.CountLog("API.Log_ButtonKhac Event_FreeTurbo_Level3"));
-        Assert.Equal(0, _fixture.CountLog("API.Log_ButtonKhac Event_NoFreeTurbo_Level3"));
+        Assert.Equal(1, _fixture.CountEvent("Firebase", "Event_FreeTurbo_Level3"));
+        Assert.Equal(0, _fixture.CountEvent("Firebase", "Event_NoFreeTurbo_Level3"));
 
         _fixture.Host.StepSeconds(1f);
         Assert.Equal(new Vector2(0f, 1500f), race.ParentTur!.AnchoredPosition);
@@ -80,7 +84,7 @@ public sealed class RaceTurboOfferTests : IDisposable
 
         Assert.Equal(0, _fixture.Store.GetInt(Unlit.TurboAll, 0));
         Assert.Equal(1, _fixture.Store.GetInt(Unlit.OnEnTu, 0));
-        Assert.Equal(1, _fixture.CountLog("API.Log_ButtonKhac Event_NoFreeTurbo_Level3"));
+        Assert.Equal(1, _fixture.CountEvent("Firebase", "Event_NoFreeTurbo_Level3"));
         Assert.True(_fixture.Sounds.HomeMusicOn);
         Assert.False(_fixture.Sounds.RaceMusicOn);
         _fixture.Host.StepSeconds(4.5f);

@@ -1,19 +1,22 @@
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Diagnostics;
+using Vantorra.Sdk.Analytics;
+using Vantorra.Sdk.Firebase;
 
 namespace Vantorra.Game.Tests.Settings;
 
 /// <summary>
-/// Notes, in order, what a button press led to (the advert facade's log lines, the race's resume
-/// hook, the home load) and how many one-shots the effects source was playing at each step.
+/// Notes, in order, what a button press led to (the advert facade's interstitial request and
+/// button reports, the race's resume hook, the home load) and how many one-shots the effects
+/// source was playing at each step.
 /// </summary>
 public sealed class ButtonOrderRecorder : ILogSink, IDisposable
 {
-    public const string ShowFull = "API.ShowFull";
+    /// <summary>The report the advert facade sends first at every interstitial request.</summary>
+    public const string ShowFull = FirebaseAnalytics.ServiceName + " af_inters_call_show";
     public const string Resume = "OnNew";
     public const string HomeLoad = "StartHome is not built yet.";
 
-    private const string ReportPrefix = "API.Log_ButtonKhac ";
 
     private readonly AudioSource _effects;
 
@@ -21,21 +24,34 @@ public sealed class ButtonOrderRecorder : ILogSink, IDisposable
     {
         _effects = effects;
         DebugLog.AddSink(this);
+        AnalyticsServices.Recorded += OnRecorded;
     }
 
     public List<(string Step, int EffectsPlaying)> Steps { get; } = [];
 
-    public static string Report(string eventName) => ReportPrefix + eventName;
+    public static string Report(string eventName) => FirebaseAnalytics.ServiceName + " " + eventName;
 
     public void Note(string step) => Steps.Add((step, _effects.OneShotsPlaying));
 
     public void Write(in LogEntry entry)
     {
-        if (entry.Message is ShowFull or HomeLoad || entry.Message.StartsWith(ReportPrefix, StringComparison.Ordinal))
+        if (entry.Message is HomeLoad)
         {
             Note(entry.Message);
         }
     }
 
-    public void Dispose() => DebugLog.RemoveSink(this);
+    public void Dispose()
+    {
+        AnalyticsServices.Recorded -= OnRecorded;
+        DebugLog.RemoveSink(this);
+    }
+
+    private void OnRecorded(AnalyticsRecord record)
+    {
+        if (record.Service == FirebaseAnalytics.ServiceName)
+        {
+            Note(Report(record.Name));
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
+using Vantorra.Game.Tests.Ads;
 
 namespace Vantorra.Game.Tests.Settings;
 
@@ -7,7 +8,13 @@ public sealed class SettingButtonTests : IDisposable
 {
     private readonly SettingPanel _panel = new();
 
-    public void Dispose() => _panel.Dispose();
+    public SettingButtonTests() => TestFacade.Add();
+
+    public void Dispose()
+    {
+        TestFacade.Forget();
+        _panel.Dispose();
+    }
 
     public static TheoryData<string, string[]> Buttons => new()
     {

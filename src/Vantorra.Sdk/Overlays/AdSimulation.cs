@@ -1,0 +1,70 @@
+using Vantorra.Engine;
+using Vantorra.Engine.Configuration;
+
+namespace Vantorra.Sdk.Overlays;
+
+/// <summary>
+/// How one simulated advert network behaves, from the <c>simulation</c> section of its build
+/// settings: how often a load is filled, how long it takes, how often a show fails, how long a
+/// video runs, what an impression pays and when the simulated viewer closes the advert.
+/// </summary>
+public sealed class AdSimulation
+{
+    public const string SectionName = "simulation";
+
+    private readonly Random _random;
+
+    private AdSimulation(BuildSettings section)
+    {
+        FillRate = Math.Clamp(section.GetFloat("fill_rate", 1f), 0f, 1f);
+        LoadSeconds = MathF.Max(0f, section.GetFloat("load_seconds", 1f));
+        DisplayFailureRate = Math.Clamp(section.GetFloat("display_failure_rate", 0f), 0f, 1f);
+        VideoSeconds = MathF.Max(0f, section.GetFloat("video_seconds", 10f));
+        ValuePerImpression = Math.Max(0.0, section.GetFloat("value_per_impression", 0.002f));
+        CloseAfterSeconds = section.GetFloat("close_after_seconds", 5f);
+        InitSeconds = MathF.Max(0f, section.GetFloat("init_seconds", 0.5f));
+        RetrySeconds = MathF.Max(1f, section.GetFloat("view_retry_seconds", 30f));
+        var seed = section.GetInt("seed", 0);
+        _random = seed == 0 ? new Random() : new Random(seed);
+    }
+
+    /// <summary>Share of loads that bring an advert back, 0 to 1.</summary>
+    public float FillRate { get; }
+
+    /// <summary>Seconds (unscaled) from a load request to its answer; 0 answers in the next frame.</summary>
+    public float LoadSeconds { get; }
+
+    /// <summary>Share of shows of a ready advert that fail to display, 0 to 1.</summary>
+    public float DisplayFailureRate { get; }
+
+    /// <summary>Length of a rewarded video; the reward is earned when it has played to the end.</summary>
+    public float VideoSeconds { get; }
+
+    /// <summary>What one impression pays, in US dollars.</summary>
+    public double ValuePerImpression { get; }
+
+    /// <summary>
+    /// Seconds after which the simulated viewer closes a full-screen advert (counted from the end of a
+    /// video); 0 or less leaves it open until its close button is pressed.
+    /// </summary>
+    public float CloseAfterSeconds { get; }
+
+    /// <summary>Seconds the SDK takes to report that it has initialised.</summary>
+    public float InitSeconds { get; }
+
+    /// <summary>Seconds after which a banner or MRec view that found no advert tries again.</summary>
+    public float RetrySeconds { get; }
+
+    /// <summary>The <c>simulation</c> section of a network's settings; absent values take the defaults.</summary>
+    public static AdSimulation FromSettings(BuildSettings networkSection) => new(networkSection.GetSection(SectionName));
+
+    /// <summary>The card of one full-screen advert of this network.</summary>
+    public AdCardContent CardFor(string network, string format, Color accent, bool video) =>
+        new(network, format, accent, video ? VideoSeconds : 0f, CloseAfterSeconds);
+
+    public bool RollFill() => Roll(FillRate);
+
+    public bool RollDisplayFailure() => Roll(DisplayFailureRate);
+
+    private bool Roll(float chance) => chance >= 1f || (chance > 0f && _random.NextDouble() < chance);
+}

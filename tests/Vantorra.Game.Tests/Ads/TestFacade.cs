@@ -1,0 +1,24 @@
+using Vantorra.Engine;
+using Vantorra.Engine.Platform;
+using Vantorra.Game.Services;
+
+namespace Vantorra.Game.Tests.Ads;
+
+/// <summary>The advert facade alone, as the tests of the screens that call it need it.</summary>
+internal static class TestFacade
+{
+    /// <summary>
+    /// A facade without advert networks in the running engine, online and with Firebase ready, so
+    /// that its reports go out; interstitial requests continue at once, video requests never reward.
+    /// </summary>
+    public static API Add()
+    {
+        PlatformInfo.OverrideNetwork(NetworkReachability.Reachable);
+        var facade = new GameObject("API").AddComponent<API>();
+        facade.fireBaseInitDone = true;
+        return facade;
+    }
+
+    /// <summary>Forgets the facade of a finished test, whose engine is gone with it.</summary>
+    public static void Forget() => API.Instance = null;
+}
