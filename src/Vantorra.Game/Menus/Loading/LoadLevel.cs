@@ -36,6 +36,7 @@ public sealed class LoadLevel : Component
 
     private SceneManager? _scenes;
     private SequenceHandle? _running;
+    private string? _loading;
     private SceneLoad? _load;
 
     /// <summary>The live loader, for callers written against <c>Instance</c>.</summary>
@@ -191,10 +192,11 @@ public sealed class LoadLevel : Component
         // over the second; the overlay already stands over the screen, so a later request waits its turn by being dropped.
         if (IsLoading)
         {
-            DebugLog.Info($"The level loader is already loading {_load?.SceneName ?? "a scene"}; {scene} was not loaded.");
+            DebugLog.Warning($"The level loader is already loading {_loading}; {scene} was not loaded.");
             return;
         }
 
+        _loading = scene;
         _load = null;
         _running = StartSequence(Load(_scenes, scene, holdSeconds, restartHomeMusic));
     }
