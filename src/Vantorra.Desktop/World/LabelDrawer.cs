@@ -16,6 +16,9 @@ internal sealed class LabelDrawer(FontSet fonts)
     /// <summary>Letters never shrink below this, so a far racer's name stays readable.</summary>
     public const float MinimumPixels = 12f;
 
+    /// <summary>Letters never grow past this share of the window height, so a car right by the camera is not hidden by its own name.</summary>
+    public const float MaximumWindowShare = 0.07f;
+
     private readonly TextDrawer _text = new(fonts);
     private readonly List<DepthEntry<WorldLabel>> _sorted = new(16);
 
@@ -42,9 +45,9 @@ internal sealed class LabelDrawer(FontSet fonts)
         }
     }
 
-    /// <summary>Letter height in pixels for a world height at a depth, clamped between readable and a quarter of the window.</summary>
+    /// <summary>Letter height in pixels for a world height at a depth, clamped between readable and a small share of the window.</summary>
     public static float LetterPixels(WorldView view, float worldHeight, float depth) =>
-        Math.Clamp(worldHeight * view.PixelsPerUnitAt(depth), MinimumPixels, MathF.Max(MinimumPixels, view.Height * 0.25f));
+        Math.Clamp(worldHeight * view.PixelsPerUnitAt(depth), MinimumPixels, MathF.Max(MinimumPixels, view.Height * MaximumWindowShare));
 
     private void DrawLabel(WorldLabel label, float distance, WorldView view)
     {

@@ -17,12 +17,12 @@ public class LabelSizingTests
     }
 
     [Theory]
-    [InlineData(1f, 10f, 62.354f)]
     [InlineData(0.5f, 10f, 31.177f)]
     [InlineData(1f, 40f, 15.588f)]
     [InlineData(1f, 1000f, LabelDrawer.MinimumPixels)]
-    [InlineData(1f, 0.5f, 180f)]
-    public void Letters_keep_their_world_height_between_readable_and_a_quarter_of_the_window(float worldHeight, float depth, float expectedPixels)
+    [InlineData(1f, 10f, 50.4f)]
+    [InlineData(1f, 0.5f, 50.4f)]
+    public void Letters_keep_their_world_height_between_readable_and_a_small_share_of_the_window(float worldHeight, float depth, float expectedPixels)
     {
         var view = WorldViewTests.View(Vector3.Zero, Quaternion.Identity);
 
