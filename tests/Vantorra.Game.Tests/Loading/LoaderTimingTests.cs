@@ -30,7 +30,10 @@ public sealed class LoaderTimingTests : IDisposable
         Assert.True(_fixture.Loader.IsOverlayShown);
         _fixture.StepUntil(asked, OverlayAlone - LoaderFixture.Margin);
         Assert.True(_fixture.Loader.IsOverlayShown);
-        Assert.Equal(1f, _fixture.Loader.Overlay!.Alpha);
+        Assert.Equal(1f, _fixture.Loader.Overlay!.Group.Alpha);
+
+        // The bar runs from empty to full over the whole wait, so it stands at this share now.
+        Assert.Equal((OverlayAlone - LoaderFixture.Margin) / release, _fixture.Loader.Overlay.Bar.FillAmount, 2);
         Assert.Null(_fixture.Loader.CurrentLoad);
 
         _fixture.StepUntil(asked, OverlayAlone + LoaderFixture.Margin);

@@ -29,7 +29,7 @@ public sealed class LoadLevel : Component
     /// <summary>Above every scene's canvases, so the overlay covers whatever screen asked.</summary>
     public const int OverlaySortOrder = 1000;
 
-    private OpacityGroup? bgLoadLevel;
+    private LoadingOverlay? bgLoadLevel;
     private Template? ratePopup;
 
     public static LoadLevel? Ins;
@@ -37,6 +37,7 @@ public sealed class LoadLevel : Component
     private SceneManager? _scenes;
     private SequenceHandle? _running;
     private string? _loading;
+    private float _untilLetIn = OverlaySeconds + LevelHoldSeconds;
     private SceneLoad? _load;
 
     /// <summary>The live loader, for callers written against <c>Instance</c>.</summary>
@@ -49,10 +50,10 @@ public sealed class LoadLevel : Component
     public SceneLoad? CurrentLoad => _load;
 
     /// <summary>Whether the loading overlay is shown.</summary>
-    public bool IsOverlayShown => bgLoadLevel is { GameObject.ActiveSelf: true };
+    public bool IsOverlayShown => bgLoadLevel is { IsShown: true };
 
-    /// <summary>The overlay's root, for the screens and tests that look at it.</summary>
-    public OpacityGroup? Overlay => bgLoadLevel;
+    /// <summary>The overlay, for the screens and tests that look at it.</summary>
+    public LoadingOverlay? Overlay => bgLoadLevel;
 
     /// <summary>The rate popup's template; set by whoever builds the popup.</summary>
     public Template? RatePopup
@@ -124,25 +125,9 @@ public sealed class LoadLevel : Component
         Begin(GameUiScene.Name, HomeHoldSeconds, restartHomeMusic: true);
     }
 
-    public void ActionOnEnable()
-    {
-        if (bgLoadLevel is not null)
-        {
-            PanelFader.Show(bgLoadLevel);
-        }
-    }
+    public void ActionOnEnable() => bgLoadLevel?.Show(_untilLetIn);
 
-    public void ActionOnDisable()
-    {
-        if (bgLoadLevel is null)
-        {
-            return;
-        }
-
-        // Off at once: the next scene replaces this one in the same frame, so a fade would only show the old one.
-        Vantorra.Engine.Tweening.Tweens.Kill(bgLoadLevel);
-        bgLoadLevel.GameObject.SetActive(false);
-    }
+    public void ActionOnDisable() => bgLoadLevel?.Hide();
 
     /// <summary>Creates the rate popup under <paramref name="canvasTrans"/>; null when there is none to create.</summary>
     public GameObject? ActionCreate_Rate(Transform? canvasTrans)
@@ -188,8 +173,8 @@ public sealed class LoadLevel : Component
             return;
         }
 
-        // Two loads at once would both hold a scene and the first release would hide the overlay
-        // over the second; the overlay already stands over the screen, so a later request waits its turn by being dropped.
+        // Two loads at once would each hold a scene, and the first release would hide the overlay over
+        // the second and let the later scene replace the earlier one; so one load runs at a time.
         if (IsLoading)
         {
             DebugLog.Warning($"The level loader is already loading {_loading}; {scene} was not loaded.");
@@ -197,6 +182,7 @@ public sealed class LoadLevel : Component
         }
 
         _loading = scene;
+        _untilLetIn = OverlaySeconds + holdSeconds;
         _load = null;
         _running = StartSequence(Load(_scenes, scene, holdSeconds, restartHomeMusic));
     }

@@ -1,22 +1,72 @@
 using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
 
 namespace Vantorra.Game.Menus.Loading;
 
-/// <summary>The level loader's overlay: a full-screen curtain that takes every press while it is shown.</summary>
-public static class LoadingOverlay
+/// <summary>
+/// The level loader's overlay: an opaque full-screen curtain that takes every press while it is
+/// shown, with the title and a bar that fills up to the moment the next scene is let in.
+/// </summary>
+public sealed class LoadingOverlay : Component
 {
-    public const string Name = "BGLoadLevel";
+    public const string ObjectName = "BGLoadLevel";
+
+    public static readonly Color CurtainColor = Color.FromBytes(0x0B, 0x16, 0x33);
+
+    public static readonly Vector2 BarSize = new(1000f, 36f);
+
+    public OpacityGroup Group { get; private set; } = null!;
+
+    public Image Bar { get; private set; } = null!;
+
+    public bool IsShown => GameObject.ActiveSelf;
 
     /// <summary>Builds the overlay under <paramref name="canvas"/>, switched off.</summary>
-    public static OpacityGroup Build(Transform canvas)
+    public static LoadingOverlay Build(Transform canvas)
     {
-        var group = UiBuilder.CreateGroup(Name, canvas);
-        var curtain = UiBuilder.CreateDimmer(group.Transform, 1f);
-        curtain.GameObject.Name = "Curtain";
-        UiBuilder.CreateText("TxtLoading", group.Transform, "Loading...", 96f).Bold = true;
+        var group = UiBuilder.CreateGroup(ObjectName, canvas);
+        var curtain = UiBuilder.CreateImage("Curtain", group.Transform, Vector2.One, CurtainColor);
+        curtain.RectTransform.SetFill();
+
+        var title = UiBuilder.CreateText("Title", group.Transform, "Vantorra", 140f);
+        title.Bold = true;
+        title.OutlineWidth = 4f;
+        title.RectTransform.SetCentered(new Vector2(1200f, 180f), new Vector2(0f, 120f));
+
+        var track = UiBuilder.CreateImage("BarTrack", group.Transform, BarSize, UiPalette.Track);
+        track.CornerRadius = BarSize.Y * 0.5f;
+        track.RectTransform.SetCentered(BarSize, new Vector2(0f, -60f));
+        var bar = UiBuilder.CreateImage("Bar", track.Transform, BarSize, UiPalette.Proceed);
+        bar.RectTransform.SetFill();
+        bar.CornerRadius = BarSize.Y * 0.5f;
+        bar.FillMethod = FillMethod.Horizontal;
+
+        var text = UiBuilder.CreateText("TxtLoading", group.Transform, "Loading...", 56f);
+        text.RectTransform.SetCentered(new Vector2(800f, 80f), new Vector2(0f, -150f));
+
+        var overlay = group.GameObject.AddComponent<LoadingOverlay>();
+        overlay.Group = group;
+        overlay.Bar = bar;
         group.GameObject.SetActive(false);
-        return group;
+        return overlay;
+    }
+
+    /// <summary>Fades the curtain in and runs the bar from empty to full over <paramref name="untilLetIn"/> seconds.</summary>
+    public void Show(float untilLetIn)
+    {
+        Tweens.Kill(Bar);
+        Bar.FillAmount = 0f;
+        PanelFader.Show(Group);
+        UiTweens.Fill(Bar, 1f, untilLetIn).SetEase(Ease.Linear);
+    }
+
+    /// <summary>Off at once: the next scene replaces the old one in the same frame, so a fade would only show the old one.</summary>
+    public void Hide()
+    {
+        Tweens.Kill(Group);
+        Tweens.Kill(Bar);
+        GameObject.SetActive(false);
     }
 }
