@@ -42,6 +42,11 @@ public sealed class LogEventQuillon : Component
 
     public void LogEvent_ads_reward_click(string? place)
     {
+        if (API.Instance is { } api)
+        {
+            api.place_Reward = place ?? "";
+        }
+
         LogPlacement("ads_reward_click", place);
     }
 
@@ -55,6 +60,11 @@ public sealed class LogEventQuillon : Component
 
     public void LogEvent_ad_inter_click(string? place)
     {
+        if (API.Instance is { } api)
+        {
+            api.place_Intern = place ?? "";
+        }
+
         LogPlacement("ad_inter_click", place);
     }
 
