@@ -308,9 +308,11 @@ public sealed class MaxManager : Component
 
     private void OnAppOpenHiddenMoveClock(string adUnitId, MaxAdInfo adInfo) => MoveCappingClock();
 
+    // The switch picks one network: AdMob's app-open advert runs while it is 1 or not yet stored,
+    // so MAX's runs only once the switch is stored as 0; two app-open adverts never stack.
     private void ShowAppOpenOnReturn()
     {
-        if (!IsShowOpenAds || Preferences.GetInt(Unlit.open_ad_on_off, 0) != 0)
+        if (!IsShowOpenAds || Preferences.GetInt(Unlit.open_ad_on_off, 1) != 0)
         {
             return;
         }
