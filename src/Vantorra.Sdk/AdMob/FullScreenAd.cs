@@ -15,6 +15,7 @@ public abstract class FullScreenAd : IAdCardListener
     private bool _used;
     private bool _destroyed;
     private bool _onScreen;
+    private bool _impressionPending;
 
     private protected FullScreenAd(MobileAds sdk, string adUnitId, string label, bool video)
     {
@@ -63,6 +64,7 @@ public abstract class FullScreenAd : IAdCardListener
     {
         if (_onScreen)
         {
+            ReportImpression();
             _onScreen = false;
             Closed?.Invoke();
         }
@@ -83,6 +85,7 @@ public abstract class FullScreenAd : IAdCardListener
         }
 
         _onScreen = true;
+        _impressionPending = true;
         card.Open(_sdk.CardFor(_label, _video), this);
         _sdk.Overlay.After(0f, ReportImpression);
     }
@@ -91,8 +94,15 @@ public abstract class FullScreenAd : IAdCardListener
     {
     }
 
+    // Once per show, and before the close even when the advert is closed in its first frame.
     private void ReportImpression()
     {
+        if (!_impressionPending || !_onScreen)
+        {
+            return;
+        }
+
+        _impressionPending = false;
         Opened?.Invoke();
         ImpressionRecorded?.Invoke();
         Paid?.Invoke(AdValue.FromDollars(_sdk.Simulation.ValuePerImpression));

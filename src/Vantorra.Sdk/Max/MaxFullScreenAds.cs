@@ -15,6 +15,7 @@ public sealed class MaxFullScreenAds : IAdCardListener
     private readonly bool _rewarded;
     private readonly Dictionary<string, SlotState> _slots = [];
     private MaxAdInfo? _showing;
+    private bool _displayPending;
 
     internal MaxFullScreenAds(MaxSdk sdk, string format, string label, bool rewarded)
     {
@@ -92,14 +93,11 @@ public sealed class MaxFullScreenAds : IAdCardListener
         }
 
         _showing = info;
+        _displayPending = true;
         card.Open(_sdk.CardFor(_label, _rewarded), this);
 
         // As on a device, the display is reported after the show call has returned.
-        _sdk.Overlay.After(0f, () =>
-        {
-            Displayed?.Invoke(adUnitId, info);
-            RevenuePaid?.Invoke(adUnitId, info);
-        });
+        _sdk.Overlay.After(0f, ReportDisplay);
     }
 
     void IAdCardListener.OnCardClicked()
@@ -125,8 +123,22 @@ public sealed class MaxFullScreenAds : IAdCardListener
             return;
         }
 
+        ReportDisplay();
         _showing = null;
         Hidden?.Invoke(info.AdUnitIdentifier, info);
+    }
+
+    // Once per show, and before the advert is hidden even when it is closed in its first frame.
+    private void ReportDisplay()
+    {
+        if (!_displayPending || _showing is not { } info)
+        {
+            return;
+        }
+
+        _displayPending = false;
+        Displayed?.Invoke(info.AdUnitIdentifier, info);
+        RevenuePaid?.Invoke(info.AdUnitIdentifier, info);
     }
 
     private void Answer(string adUnitId, MaxErrorInfo? error)

@@ -22,6 +22,8 @@ public sealed class AdBannerView : Component
 
     public bool IsVisible => GameObject.ActiveSelf;
 
+    public AdAnchor Anchor => _anchor;
+
     public bool IsExpanded => _collapse.GameObject.ActiveSelf;
 
     /// <summary>The height on the canvas, in reference pixels.</summary>
