@@ -17,9 +17,6 @@ public sealed class AdPreview : Component
     private float _bannerAt = -1f;
     private float _mrecAt = -1f;
 
-    /// <summary>True when the settings ask for any advert at all.</summary>
-    public bool HasWork => _interstitialAt >= 0f || _rewardedAt >= 0f || _bannerAt >= 0f || _mrecAt >= 0f;
-
     public void Configure(BuildSettings section)
     {
         _interstitialAt = section.GetFloat("interstitial_at", -1f);
