@@ -53,6 +53,7 @@ public sealed class GameSession : IDisposable
         RaceAssist.Use(launch);
         VantorraGame.Register(Engine.Scenes);
         Engine.Scenes.LoadNow(VantorraGame.FirstScene(launch));
+        Vantorra.Game.Services.Analytics.AnalyticsStartup.Start(Engine, DataFolder);
         Vantorra.Game.Services.AdServices.Start(Engine);
     }
 
@@ -95,6 +96,7 @@ public sealed class GameSession : IDisposable
         // A race still running gets its report line as it stands.
         RaceAssist.EndRun();
         _audio.Device.Close();
+        Vantorra.Game.Services.Analytics.AnalyticsStartup.Stop();
         (Engine.Physics as IDisposable)?.Dispose();
         _store.Flush();
         Preferences.Store = new MemoryPreferenceStore();
