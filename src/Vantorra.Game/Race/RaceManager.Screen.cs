@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vantorra.Engine;
-using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.UI;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Services;
@@ -100,7 +99,7 @@ public partial class RaceManager
     private void ActionX3() => API.Instance?.ShowVideo(ReturnX3CurrenCoin);
 
     /// <summary>Without a facade no interstitial can show, so the step after it runs at once.</summary>
-    private static void ShowInterstitial(Action closed)
+    internal static void ShowInterstitial(Action closed)
     {
         if (API.Instance is { } api)
         {
@@ -113,10 +112,11 @@ public partial class RaceManager
     }
 
     /// <summary>Shows the stored turbo count, or the video offer when there is none.</summary>
-    private void RefreshTurboDisplay()
+    /// <param name="writeZero">A turbo just spent writes its count down to 0; the race's first display leaves the text as it is.</param>
+    private void RefreshTurboDisplay(bool writeZero = false)
     {
         var turbos = SaveData.GetTubor();
-        if (turbos != 0)
+        if (turbos != 0 || writeZero)
         {
             SetText(tuborText, turbos.ToString(CultureInfo.InvariantCulture));
         }
@@ -124,28 +124,4 @@ public partial class RaceManager
         Show(Active_One, turbos != 0);
         Show(Active_Video, turbos == 0);
     }
-
-    public virtual void ReturnWinGame() => DebugLog.Info("ReturnWinGame is not built yet.");
-
-    public virtual void ShowEndGameScreen() => DebugLog.Info("ShowEndGameScreen is not built yet.");
-
-    public void ActionOnRate() => DebugLog.Info("ActionOnRate is not built yet.");
-
-    public virtual void ReturnX3CurrenCoin() => DebugLog.Info("ReturnX3CurrenCoin is not built yet.");
-
-    public virtual void ReturnNextLevel() => DebugLog.Info("ReturnNextLevel is not built yet.");
-
-    public virtual void ReturnToMenu() => DebugLog.Info("ReturnToMenu is not built yet.");
-
-    public virtual void ReturnEffectWin() => DebugLog.Info("ReturnEffectWin is not built yet.");
-
-    public virtual void ReturnTurbo() => DebugLog.Info("ReturnTurbo is not built yet.");
-
-    public virtual void ReturnPause() => DebugLog.Info("ReturnPause is not built yet.");
-
-    public virtual void ReturnNew() => DebugLog.Info("ReturnNew is not built yet.");
-
-    public virtual void ReturnDisable() => DebugLog.Info("ReturnDisable is not built yet.");
-
-    public virtual void InitRespawnButton(BaseController vehicle) => DebugLog.Info("InitRespawnButton is not built yet.");
 }

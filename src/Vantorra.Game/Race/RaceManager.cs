@@ -177,7 +177,12 @@ public partial class RaceManager : Component
     private void ApplyControlLayers()
     {
         var hidden = SaveData.GetAnUi() == 1;
-        var alpha = hidden ? 0f : 1f;
+        SetControlLayers(hidden ? 0f : 1f);
+        isUI = !hidden;
+    }
+
+    private void SetControlLayers(float alpha)
+    {
         if (uiCTL is not null)
         {
             uiCTL.Alpha = alpha;
@@ -187,8 +192,6 @@ public partial class RaceManager : Component
         {
             uiAll.Alpha = alpha;
         }
-
-        isUI = !hidden;
     }
 
     /// <summary>The respawn hook needs a handler; a respawn changes nothing the race shows.</summary>

@@ -59,6 +59,7 @@ public static class RaceScene
         race.pathFollower = track.RailFollower;
         race.DiemQuay = track.HeadingMarker;
         race.DiemTiepTheo = track.SteeringTarget;
+        race.EffectWin = RaceFireworks.Build(track);
     }
 
     private static ThirdPersonCameraController AddChaseCamera()
