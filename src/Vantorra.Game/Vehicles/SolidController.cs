@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantorra.Engine;
-using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Physics;
 using Vantorra.Game.Kit;
 using Vantorra.Game.PlayerData;
@@ -12,7 +11,7 @@ namespace Vantorra.Game.Vehicles;
 /// The racers' vehicle. The player's car (<see cref="BaseController.Play"/>) hovers over the ground
 /// and is drawn along the race's rail; the opponents' cars run free wheel physics.
 /// </summary>
-public class SolidController : BaseController
+public partial class SolidController : BaseController
 {
     public enum Gears
     {
@@ -135,9 +134,6 @@ public class SolidController : BaseController
         SteeringNomal = SteeringSpeed;
         drag = driveForce / terminalVelocity;
     }
-
-    /// <summary>Puts the vehicle back on the track; built with the respawn rules.</summary>
-    public override void Respawn() => DebugLog.Info("Respawn is not built yet.");
 
     protected override void OnFrame()
     {
