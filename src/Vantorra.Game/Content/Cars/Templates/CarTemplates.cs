@@ -5,6 +5,7 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Game.Content.Art;
 using Vantorra.Game.Content.Cars.Models;
 using Vantorra.Game.Content.Tracks.Building;
+using Vantorra.Game.Hazards;
 using Vantorra.Game.Kit;
 using Vantorra.Game.Vehicles;
 
@@ -32,6 +33,9 @@ public static class CarTemplates
         body.Mass = 1f;
         body.FreezeRotation = RotationAxes.All;
         AddBodyCollider(root, spec, HoverTuning.ColliderLift);
+
+        // What the track's path boost pads look for; only they can see it.
+        PathBoostSensor.AddTo(root.Transform, new Vector3(0f, spec.Size.Y / 2f, 0f), Vector3.One);
 
         var visual = CarVisualBuilder.BuildHover(root, spec);
         var controller = root.AddComponent<SolidController>();

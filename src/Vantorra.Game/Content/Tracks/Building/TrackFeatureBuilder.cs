@@ -2,6 +2,8 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
+using Vantorra.Engine.Splines;
+using Vantorra.Game.Hazards;
 
 namespace Vantorra.Game.Content.Tracks.Building;
 
@@ -16,20 +18,24 @@ public static class TrackFeatureBuilder
     public const string PropTag = "Prop";
     public const string PathBoostName = "PathBoost";
 
+    private static readonly Vector3 CrateSize = new(1.6f, 1.8f, 1.6f);
+    private static readonly Vector3 SupportSize = new(3.6f, 1.8f, 1.8f);
+
     public static IReadOnlyList<GameObject> AddAll(GameObject root, TrackLayout layout, ThemeStyle style)
     {
         var parent = new GameObject("Features", root.Transform);
+        var rail = root.GetComponent<TrackScene>()?.RailFollower;
         var placed = new List<GameObject>();
         var index = 0;
         foreach (var feature in layout.Definition.Features)
         {
-            placed.Add(Add(parent, layout, style, feature, index++));
+            placed.Add(Add(parent, layout, style, feature, index++, rail));
         }
 
         return placed;
     }
 
-    private static GameObject Add(GameObject parent, TrackLayout layout, ThemeStyle style, TrackFeature feature, int index)
+    private static GameObject Add(GameObject parent, TrackLayout layout, ThemeStyle style, TrackFeature feature, int index, PathFollower? rail)
     {
         var d = feature.At * layout.LapLength;
         var name = $"{feature.Kind} {index}";
@@ -39,7 +45,7 @@ public static class TrackFeatureBuilder
             TrackFeatureKind.JumpBoost => Zone(parent, layout, d, feature, name, JumpBoostTag, Pad(feature, Color.FromHex("#FFD21F")!.Value)),
             TrackFeatureKind.LoopZone => Zone(parent, layout, d, feature with { Width = layout.Definition.RoadWidth }, name, LoopZoneTag, null),
             TrackFeatureKind.CameraTurn => Zone(parent, layout, d, feature with { Width = layout.Definition.RoadWidth }, name, CameraTurnTag, null),
-            TrackFeatureKind.PathBoost => Zone(parent, layout, d, feature with { Width = layout.Definition.RoadWidth }, PathBoostName + " " + index, "Untagged", Pad(feature with { Width = layout.Definition.RoadWidth - 4f }, Color.FromHex("#7CFF4F")!.Value)),
+            TrackFeatureKind.PathBoost => PathBoost(parent, layout, d, feature, index, rail),
             TrackFeatureKind.Obstacle => Obstacle(parent, layout, d, feature, name, style),
             _ => Prop(parent, layout, d, feature, name, style),
         };
@@ -59,6 +65,17 @@ public static class TrackFeatureBuilder
         }
 
         return zone;
+    }
+
+    /// <summary>On its own layer, which only the player's path sensor meets.</summary>
+    private static GameObject PathBoost(GameObject parent, TrackLayout layout, float d, TrackFeature feature, int index, PathFollower? rail)
+    {
+        var width = layout.Definition.RoadWidth;
+        var look = Pad(feature with { Width = width - 4f }, Color.FromHex("#7CFF4F")!.Value);
+        var pad = Zone(parent, layout, d, feature with { Width = width }, PathBoostName + " " + index, "Untagged", look);
+        pad.LayerName = PathBoostSensor.PadLayer;
+        pad.AddComponent(new MovePath { pathFollower = rail, addValue = feature.Strength });
+        return pad;
     }
 
     /// <summary>A flat glowing pad with chevrons pointing along the road.</summary>
@@ -88,23 +105,41 @@ public static class TrackFeatureBuilder
             .AddBox(new Vector3(0f, 2.0f, 0f), new Vector3(3.3f, 0.5f, 3.3f), Color.FromHex("#FFD21F")!.Value)
             .ToMesh("Obstacle");
         obstacle.AddComponent(new MeshRenderer { Mesh = look, Material = new Material("Obstacle") });
+        obstacle.AddComponent<Obstacles>();
         return obstacle;
     }
 
+    /// <summary>
+    /// A crate stack: two crates on a wide support crate ("LienKet"). A car knocks the support
+    /// away and the crates it held fall after it.
+    /// </summary>
     private static GameObject Prop(GameObject parent, TrackLayout layout, float d, TrackFeature feature, string name, ThemeStyle style)
     {
-        var prop = new GameObject(name, parent.Transform) { Tag = PropTag };
-        prop.Transform.SetPositionAndRotation(layout.PointAt(d, feature.Offset, 0.9f), layout.RotationAt(d));
-        var body = prop.AddComponent<Rigidbody>();
-        body.Mass = 20f;
+        var stack = new GameObject(name, parent.Transform) { Tag = PropTag };
+        stack.Transform.SetPositionAndRotation(layout.PointAt(d, feature.Offset), layout.RotationAt(d));
+        Crate(stack, "Support", Things.SupportTag, new Vector3(0f, SupportSize.Y / 2f, 0f), SupportSize, 40f, Color.FromHex("#8A5A2B")!.Value, style.Accent);
+
+        // Resting exactly on it: crates sunk into the support would pin it, as they do not move until it has gone.
+        var top = SupportSize.Y + (CrateSize.Y / 2f);
+        var side = (SupportSize.X - CrateSize.X) / 2f;
+        Crate(stack, "Crate 1", PropTag, new Vector3(-side, top, 0f), CrateSize, 20f, Color.FromHex("#C8873A")!.Value, style.Accent);
+        Crate(stack, "Crate 2", PropTag, new Vector3(side, top, 0f), CrateSize, 20f, Color.FromHex("#C8873A")!.Value, style.Accent);
+        return stack;
+    }
+
+    private static void Crate(GameObject stack, string name, string tag, Vector3 centre, Vector3 size, float mass, Color wood, Color band)
+    {
+        var crate = new GameObject(name, stack.Transform) { Tag = tag };
+        crate.Transform.LocalPosition = centre;
+        var body = crate.AddComponent<Rigidbody>();
+        body.Mass = mass;
         body.IsKinematic = true;
-        var box = prop.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1.6f, 1.8f, 1.6f);
+        crate.AddComponent<BoxCollider>().Size = size;
         var look = new MeshBuilder()
-            .AddBox(Vector3.Zero, new Vector3(1.6f, 1.8f, 1.6f), Color.FromHex("#C8873A")!.Value)
-            .AddBox(Vector3.Zero, new Vector3(1.7f, 0.3f, 1.7f), style.Accent)
-            .ToMesh("Crate");
-        prop.AddComponent(new MeshRenderer { Mesh = look, Material = new Material("Crate") });
-        return prop;
+            .AddBox(Vector3.Zero, size, wood)
+            .AddBox(Vector3.Zero, new Vector3(size.X + 0.1f, 0.3f, size.Z + 0.1f), band)
+            .ToMesh(name);
+        crate.AddComponent(new MeshRenderer { Mesh = look, Material = new Material("Crate") });
+        crate.AddComponent<Things>();
     }
 }

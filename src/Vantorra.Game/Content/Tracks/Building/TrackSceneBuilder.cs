@@ -4,6 +4,7 @@ using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Splines;
 using Vantorra.Game.Content.Art;
+using Vantorra.Game.Hazards;
 
 namespace Vantorra.Game.Content.Tracks.Building;
 
@@ -178,6 +179,7 @@ public static class TrackSceneBuilder
         var box = zone.AddComponent<BoxCollider>();
         box.Size = new Vector3(max.X - min.X, 6f, max.Y - min.Y);
         box.IsTrigger = true;
+        zone.AddComponent<DeathGround>();
     }
 
     private static void AddStartLine(GameObject root, TrackLayout layout)
