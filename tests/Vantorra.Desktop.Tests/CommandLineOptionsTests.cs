@@ -40,6 +40,26 @@ public class CommandLineOptionsTests
         { "--view-level 0", "--view-level needs a track number" },
         { "--view-level two", "--view-level needs a track number" },
         { "--view-level 2 --showroom", "give one of them" },
+        { "--autopilot=yes", "--autopilot takes no value" },
+        { "--autopilot --race 1 --autopilot", "--autopilot is given more than once" },
+        { "--report", "--report needs a value" },
+        { "--report --autopilot", "--report needs a value" },
+        { "--report=", "--report needs a path" },
+        { "--dump-ui", "--dump-ui needs a value" },
+        { "--dump-ui=", "--dump-ui needs a path" },
+        { "--dump-ui ui.json --screenshot s.png", "go together" },
+        { "--dump-ui ui.json --screenshot-at 4 --max-seconds 3", "comes after --max-seconds" },
+    };
+
+    public static TheoryData<string, bool, string?, string?, double?> AssistLines => new()
+    {
+        // line, autopilot, report file, UI dump file (both relative to the current folder), dump time
+        { "--race 1 --autopilot", true, null, null, null },
+        { "--report out/r.jsonl --race 3", false, "out/r.jsonl", null, null },
+        { "--headless --fast --race 1 --autopilot --report r.json --max-seconds 300", true, "r.json", null, null },
+        { "--dump-ui ui.json", false, null, "ui.json", null },
+        { "--headless --dump-ui=ui.json --screenshot-at 2.5", false, null, "ui.json", 2.5 },
+        { "--dump-ui a/ui.json --screenshot a/s.png --screenshot-at 1 --autopilot", true, null, "a/ui.json", 1.0 },
     };
 
     [Theory]
@@ -67,6 +87,20 @@ public class CommandLineOptionsTests
         Assert.False(result.IsValid);
         Assert.Null(result.Options);
         Assert.Contains(reason, result.Error);
+    }
+
+    [Theory]
+    [MemberData(nameof(AssistLines))]
+    public void Autopilot_report_and_ui_dump_are_read_and_reach_the_game_as_its_launch(string line, bool autopilot, string? report, string? dump, double? dumpAt)
+    {
+        var result = CommandLineOptions.Parse(Split(line));
+
+        Assert.True(result.IsValid, result.Error);
+        var options = result.Options!;
+        Assert.Equal(autopilot, options.Launch.Autopilot);
+        Assert.Equal(report is null ? null : Path.GetFullPath(report), options.Launch.ReportPath);
+        Assert.Equal(dump is null ? null : Path.GetFullPath(dump), options.DumpUiPath);
+        Assert.Equal(dumpAt, options.ScreenshotAt);
     }
 
     [Fact]
@@ -104,7 +138,7 @@ public class CommandLineOptionsTests
         var result = CommandLineOptions.Parse(Split(line));
 
         Assert.True(result.Options!.ShowHelp);
-        foreach (var name in new[] { "--headless", "--fast", "--max-seconds S", "--screenshot FILE", "--screenshot-at S", "--data-dir DIR", "--config FILE", "--network MODE", "--help" })
+        foreach (var name in new[] { "--headless", "--fast", "--max-seconds S", "--screenshot FILE", "--screenshot-at S", "--data-dir DIR", "--config FILE", "--network MODE", "--autopilot", "--report FILE", "--dump-ui FILE", "--help" })
         {
             Assert.Contains(name, CommandLineOptions.Usage);
         }

@@ -8,18 +8,16 @@ namespace Vantorra.Desktop.Hosting;
 /// </summary>
 public sealed class UiDumpFile(string? path)
 {
-    public string? Path => path;
-
-    public bool Written { get; private set; }
+    private bool _written;
 
     public void Write(UiSystem ui)
     {
-        if (path is null || Written)
+        if (path is null || _written)
         {
             return;
         }
 
-        Written = true;
+        _written = true;
         UiDump.WriteFile(ui, path);
     }
 }

@@ -1,29 +1,36 @@
 using System.Text;
 using System.Text.Json;
 using Vantorra.Engine.Diagnostics;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace Vantorra.Engine.UI;
 
 /// <summary>
 /// Every graphic the UI shows right now as a JSON array, so that a run without a person (or a test)
-/// can check what is on screen: name, place in the tree, kind, text, window rectangle and opacity.
+/// can check what is on screen: name, place in the tree, kind, the control it belongs to, text,
+/// window rectangle and opacity.
 /// </summary>
 public static class UiDump
 {
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
-    /// <summary>The visible graphics in drawing order (first drawn first), with the layout as it is now.</summary>
+    /// <summary>The visible graphics inside the window in drawing order (first drawn first), with the layout as it is now.</summary>
     public static string ToJson(UiSystem ui)
     {
         var items = new List<UiDrawItem>();
         ui.CollectDrawList(items);
+        var window = new RectangleF(0f, 0f, ui.ScreenSize.X, ui.ScreenSize.Y);
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartArray();
             foreach (var item in items)
             {
-                WriteEntry(writer, item);
+                // A panel parked outside the window (an offer waiting to slide in) is drawn but not seen.
+                if (item.ScreenRect.IntersectsWith(window))
+                {
+                    WriteEntry(writer, item);
+                }
             }
 
             writer.WriteEndArray();
@@ -63,10 +70,20 @@ public static class UiDump
     {
         var source = item.Source;
         var rect = item.ScreenRect;
+        var control = source.GetComponentInParent<Selectable>();
         writer.WriteStartObject();
         writer.WriteString("name", source.GameObject.Name);
         writer.WriteString("path", PathOf(source.Transform));
-        writer.WriteString("kind", KindOf(item));
+        writer.WriteString("kind", KindOf(item, control));
+        if (control is null)
+        {
+            writer.WriteNull("control");
+        }
+        else
+        {
+            writer.WriteString("control", control.GameObject.Name);
+        }
+
         if (item.Kind == UiDrawKind.Text)
         {
             writer.WriteString("text", item.Text);
@@ -86,15 +103,23 @@ public static class UiDump
         writer.WriteEndObject();
     }
 
-    // A graphic on a control's own object stands for the control; labels and icons inside it stay what they are.
-    private static string KindOf(in UiDrawItem item) => item.Source.GetComponent<Selectable>() switch
+    // The pictures of a control (a button's face, a slider's track and handle) stand for it; its texts stay texts.
+    private static string KindOf(in UiDrawItem item, Selectable? control)
     {
-        Button => "button",
-        Slider => "slider",
-        ScrollView => "scrollview",
-        { } other => other.GetType().Name.ToLowerInvariant(),
-        null => item.Kind == UiDrawKind.Text ? "text" : "image",
-    };
+        if (item.Kind == UiDrawKind.Text)
+        {
+            return "text";
+        }
+
+        return control switch
+        {
+            Button => "button",
+            Slider => "slider",
+            ScrollView => "scrollview",
+            null => "image",
+            _ => control.GetType().Name.ToLowerInvariant(),
+        };
+    }
 
     private static string PathOf(Transform transform)
     {

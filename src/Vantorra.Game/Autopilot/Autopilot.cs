@@ -1,6 +1,4 @@
-using System.Numerics;
 using Vantorra.Engine;
-using Vantorra.Engine.Splines;
 using Vantorra.Game.Kit;
 using Vantorra.Game.Race;
 using Vantorra.Game.Vehicles;
@@ -14,29 +12,13 @@ namespace Vantorra.Game.Autopilot;
 /// </summary>
 public sealed class Autopilot : Component
 {
-    /// <summary>How far either side of the rail the car may go; the road is wider, so it never meets a barrier.</summary>
-    public const float LaneLimit = 10f;
-
     /// <summary>With a report asked for, the end screen is left only once every opponent is in, or after this long.</summary>
     public const float OpponentWaitSeconds = 120f;
-
-    // Half the car's width and the air it leaves beside what it passes.
-    private const float CarMargin = 2.2f;
 
     // The drive moves the steering target only while a control is held, so a dead band stops it hunting.
     private const float SteerDeadBand = 0.3f;
 
-    // An obstacle counts until the car's tail is past it, and from as far ahead as the car needs to
-    // move across at its speed: its steering target runs ahead of the car, which follows it late.
-    private const float BehindMetres = 5f;
-    private const float AheadMetres = 30f;
-    private const float AheadSecondsOfSpeed = 1.2f;
-
-    private const float OpponentHalfWidth = 1.1f;
-    private const float MaxOpponentHeight = 6f;
-
-    private readonly LaneBlock[] _blocks = new LaneBlock[32];
-    private RailObstacles? _obstacles;
+    private readonly RoadAhead _road = new();
     private float _finishedAt = float.NaN;
     private bool _nextPressed;
 
@@ -94,56 +76,9 @@ public sealed class Autopilot : Component
         }
 
         var lane = target.LocalPosition.X;
-        var wanted = race.pathFollower is { Path: { } rail } follower ? ChooseLane(race, player, follower, rail, lane) : 0f;
+        var wanted = race.pathFollower is { Path: { } rail } follower ? _road.ChooseLane(race, player, follower, rail, lane) : 0f;
         ChosenLane = wanted;
         Steer(input, wanted - lane);
-    }
-
-    private float ChooseLane(RaceManager race, SolidController player, PathFollower follower, SplinePath rail, float lane)
-    {
-        _obstacles ??= race.GameObject.Scene is { } scene ? RailObstacles.Survey(scene, rail) : new RailObstacles();
-
-        // The car trails its steering target along the rail; the gap between them says by how much.
-        var carToTarget = follower.Transform.Position - player.Transform.Position;
-        carToTarget.Y = 0f;
-        var carDistance = follower.distanceTravelled - carToTarget.Length();
-        var from = carDistance - BehindMetres;
-        var to = carDistance + AheadMetres + (AheadSecondsOfSpeed * MathF.Max(0f, player.EngineSpeed));
-
-        var count = _obstacles.Collect(from, to, CarMargin, _blocks, 0);
-        count = AddOpponents(race, player, follower, from, to, count);
-        return LaneChoice.Pick(_blocks.AsSpan(0, count), LaneLimit, lane);
-    }
-
-    // Opponents move, so they are placed every frame, in the rail's frame at the steering target.
-    private int AddOpponents(RaceManager race, SolidController player, PathFollower follower, float from, float to, int count)
-    {
-        var frame = follower.Transform;
-        var origin = frame.Position;
-        var forward = frame.Forward;
-        var right = frame.Right;
-        var up = frame.Up;
-        foreach (var racer in race.Players.Values)
-        {
-            if (count >= _blocks.Length)
-            {
-                break;
-            }
-
-            if (ReferenceEquals(racer, player) || !racer.GameObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            var offset = racer.Transform.Position - origin;
-            var distance = follower.distanceTravelled + Vector3.Dot(offset, forward);
-            if (distance >= from && distance <= to && MathF.Abs(Vector3.Dot(offset, up)) <= MaxOpponentHeight)
-            {
-                _blocks[count++] = new LaneBlock(Vector3.Dot(offset, right), OpponentHalfWidth + CarMargin);
-            }
-        }
-
-        return count;
     }
 
     private static void Steer(InputManager input, float error)

@@ -11,11 +11,6 @@ public static class RaceAssist
     private static GameLaunch _launch = GameLaunch.Default;
     private static RaceReport? _report;
 
-    public static GameLaunch Launch => _launch;
-
-    /// <summary>The report of the run, if one was asked for.</summary>
-    public static RaceReport? Report => _report;
-
     public static void Use(GameLaunch launch)
     {
         _launch = launch;

@@ -20,8 +20,6 @@ public sealed class RaceReportWatcher : Component
 
     public RaceReport? Report { get; set; }
 
-    public bool Written => _written;
-
     /// <summary>The watcher of the race that runs now, if any.</summary>
     internal static RaceReportWatcher? Live => _live;
 

@@ -20,6 +20,9 @@ public sealed class RailObstacles
     private const float MaxSideways = 24f;
     private const float MaxHeight = 8f;
 
+    // Each step slides the estimate along the tangent by the point's lead; a few settle it on these curves.
+    private const int ProjectionSteps = 3;
+
     // For shapes whose footprint is not read here.
     private const float DefaultHalfWidth = 1.5f;
 
@@ -65,13 +68,32 @@ public sealed class RailObstacles
         return count;
     }
 
+    /// <summary>
+    /// Where along the rail a point lies, searched from a nearby <paramref name="guess"/> so that
+    /// another stretch of road passing close by is never taken for this one.
+    /// </summary>
+    /// <param name="sideways">The point's offset to the right of the rail there.</param>
+    /// <param name="height">The point's height over the rail there.</param>
+    public static float Project(SplinePath rail, Vector3 point, float guess, out float sideways, out float height)
+    {
+        var distance = Math.Clamp(guess, 0f, rail.Length);
+        for (var i = 0; i < ProjectionSteps; i++)
+        {
+            var sample = rail.Evaluate(distance);
+            distance = Math.Clamp(distance + Vector3.Dot(point - sample.Position, sample.Forward), 0f, rail.Length);
+        }
+
+        var at = rail.Evaluate(distance);
+        var offset = point - at.Position;
+        sideways = Vector3.Dot(offset, at.Right);
+        height = Vector3.Dot(offset, at.Up);
+        return distance;
+    }
+
     internal void Add(SplinePath rail, Vector3 position, float halfWidth)
     {
-        var distance = rail.ClosestDistance(position);
-        var at = rail.Evaluate(distance);
-        var offset = position - at.Position;
-        var sideways = Vector3.Dot(offset, at.Right);
-        if (MathF.Abs(sideways) <= MaxSideways && MathF.Abs(Vector3.Dot(offset, at.Up)) <= MaxHeight)
+        var distance = Project(rail, position, rail.ClosestDistance(position), out var sideways, out var height);
+        if (MathF.Abs(sideways) <= MaxSideways && MathF.Abs(height) <= MaxHeight)
         {
             _spots.Add(new Spot(distance, sideways, halfWidth));
         }

@@ -1,0 +1,49 @@
+using System.Text.Json;
+
+namespace Vantorra.Desktop.Tests;
+
+public class AutopilotProgramTests
+{
+    [Fact]
+    public void A_headless_race_dumps_its_countdown_at_the_given_time_and_reports_the_race_it_was_stopped_in()
+    {
+        using var folder = new TempFolder();
+        var report = Path.Combine(folder.Path, "out", "report.jsonl");
+        var dump = Path.Combine(folder.Path, "out", "ui.json");
+
+        // Track 1 offers no free turbo, so its countdown runs from the start: GO after 3 s. (Without
+        // a network the game stands still until one comes, so the run says there is one.)
+        var run = ProgramRun.Start(
+            "--headless", "--fast", "--race", "1", "--autopilot", "--report", report, "--dump-ui", dump,
+            "--screenshot-at", "0.5", "--max-seconds", "8", "--data-dir", Path.Combine(folder.Path, "data"), "--network", "online");
+
+        Assert.Equal(Program.ExitOk, run.ExitCode);
+        using var ui = JsonDocument.Parse(File.ReadAllText(dump));
+        var texts = ui.RootElement.EnumerateArray().Where(e => e.GetProperty("kind").GetString() == "text").Select(e => e.GetProperty("text").GetString()).ToArray();
+        Assert.Contains("Start in 3", texts);
+        Assert.DoesNotContain("GO !", texts);
+        Assert.DoesNotContain("No thanks", texts);
+
+        var line = JsonDocument.Parse(Assert.Single(File.ReadAllLines(report))).RootElement;
+        Assert.Equal(1, line.GetProperty("track").GetInt32());
+        Assert.False(line.GetProperty("finished").GetBoolean());
+        Assert.Equal(4, line.GetProperty("racers").GetInt32());
+        Assert.Equal(4, line.GetProperty("rows").GetArrayLength());
+        Assert.InRange(line.GetProperty("raceSeconds").GetDouble(), 4.5, 5.1);
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_written_is_said_once_and_the_run_goes_on()
+    {
+        using var folder = new TempFolder();
+        var blocker = folder.File("blocker", "not a folder");
+
+        var run = ProgramRun.Start(
+            "--headless", "--fast", "--race", "1", "--autopilot", "--report", Path.Combine(blocker, "report.jsonl"),
+            "--max-seconds", "6", "--data-dir", Path.Combine(folder.Path, "data"), "--network", "online");
+
+        Assert.Equal(Program.ExitOk, run.ExitCode);
+        Assert.Single(run.Errors.Split('\n'), l => l.Contains("The race report") && l.Contains("can't be written"));
+        Assert.Contains("Stopped after 360 frames", run.Errors);
+    }
+}

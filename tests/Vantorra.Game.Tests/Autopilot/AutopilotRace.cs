@@ -1,0 +1,93 @@
+using Vantorra.Engine;
+using Vantorra.Engine.Configuration;
+using Vantorra.Engine.Hosting;
+using Vantorra.Engine.Storage;
+using Vantorra.Game.Autopilot;
+using Vantorra.Game.Content.Race;
+using Vantorra.Game.Content.Tracks;
+using Vantorra.Game.Race;
+using AutopilotDriver = Vantorra.Game.Autopilot.Autopilot;
+
+namespace Vantorra.Game.Tests.Autopilot;
+
+/// <summary>
+/// A shipped race scene run headless in virtual time with the run asking for the autopilot (and
+/// the report, unless told otherwise), on fresh preferences, so the free-turbo offer comes first.
+/// </summary>
+internal sealed class AutopilotRace : IDisposable
+{
+    public const string ReportFile = "report.jsonl";
+
+    private static readonly Lazy<TrackLibrary> Library = new(() => TrackLibrary.Load());
+
+    private readonly IPreferenceStore _previousStore = Preferences.Store;
+    private readonly BuildSettings _previousSettings = BuildSettings.Current;
+
+    public AutopilotRace(int track, bool report = true)
+    {
+        Preferences.Store = new MemoryPreferenceStore();
+        BuildSettings.Current = BuildSettings.Empty;
+        GameTime.TimeScale = 1f;
+        RaceAssist.Use(new GameLaunch { Race = track, Autopilot = true, ReportPath = report ? Folder.File(ReportFile) : null });
+        Host = new HeadlessHost();
+        var definition = Library.Value.Find(track) ?? throw new ArgumentOutOfRangeException(nameof(track), track, "no such track");
+        Host.LoadScene(RaceScene.NameFor(track), scene => RaceScene.Build(scene, definition, Library.Value));
+        Race = RaceManager.Instance ?? throw new InvalidOperationException("the race scene has no race");
+        Driver = Race.GameObject.GetComponent<AutopilotDriver>() ?? throw new InvalidOperationException("the race has no autopilot");
+        Host.Step();
+    }
+
+    public ReportFolder Folder { get; } = new();
+
+    public HeadlessHost Host { get; }
+
+    public RaceManager Race { get; }
+
+    public AutopilotDriver Driver { get; }
+
+    /// <summary>Game time of the first frame the race was running in; NaN before GO.</summary>
+    public double GoTime { get; private set; } = double.NaN;
+
+    /// <summary>Game time of the frame the player passed the last checkpoint in; NaN before.</summary>
+    public double FinishTime { get; private set; } = double.NaN;
+
+    public bool PlayerFinished => Race.Player is { CurrentLap: > 0 };
+
+    public string[] ReportLines => Folder.Lines(ReportFile);
+
+    /// <summary>Steps frames until <paramref name="done"/> holds or <paramref name="maxSeconds"/> of game time have passed.</summary>
+    public void RunUntil(Func<bool> done, double maxSeconds, Action? eachFrame = null)
+    {
+        var end = GameTime.Time + maxSeconds;
+        while (!done() && GameTime.Time < end)
+        {
+            Host.Step();
+            if (double.IsNaN(GoTime) && Race._isPlaying)
+            {
+                GoTime = GameTime.Time;
+            }
+
+            if (double.IsNaN(FinishTime) && PlayerFinished)
+            {
+                FinishTime = GameTime.Time;
+            }
+
+            eachFrame?.Invoke();
+        }
+    }
+
+    public void RunToFinish(Action? eachFrame = null)
+    {
+        RunUntil(() => PlayerFinished, 150.0, eachFrame);
+        Assert.True(PlayerFinished, $"the autopilot did not finish track {Race.CurrentLevel}");
+    }
+
+    public void Dispose()
+    {
+        RaceAssist.Use(GameLaunch.Default);
+        Host.Dispose();
+        Preferences.Store = _previousStore;
+        BuildSettings.Current = _previousSettings;
+        Folder.Dispose();
+    }
+}

@@ -1,0 +1,54 @@
+using Vantorra.Game.Autopilot;
+
+namespace Vantorra.Game.Tests.Autopilot;
+
+public class LaneChoiceTests
+{
+    private const float Limit = 10f;
+
+    /// <summary>Blocks as centre/half-width pairs, where the car heads now, and where it should go.</summary>
+    public static TheoryData<float[], float, float> Cases => new()
+    {
+        { [], 3f, 0f },
+        { [9f, 3.8f], 0f, 0f },
+        { [-4f, 3.8f], 0f, 0f },
+        { [-3f, 3.8f], 0f, 0.8f },
+        { [0f, 3.8f], 1f, 3.8f },
+        { [0f, 3.8f], -1f, -3.8f },
+        { [0f, 3.8f, 6f, 3.8f], 2f, -3.8f },
+        { [-5f, 3.8f, 5f, 3.8f], 0f, 0f },
+        { [-3f, 3.8f, 3f, 3.8f], 2f, 6.8f },
+        { [0f, 12f], 4f, 10f },
+        { [-7f, 3.8f, 0f, 3.8f, 7f, 3.8f], -1f, -3.2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_car_drives_at_the_free_place_nearest_the_rail(float[] pairs, float current, float expected)
+    {
+        var blocks = new LaneBlock[pairs.Length / 2];
+        for (var i = 0; i < blocks.Length; i++)
+        {
+            blocks[i] = new LaneBlock(pairs[2 * i], pairs[(2 * i) + 1]);
+        }
+
+        Assert.Equal(expected, LaneChoice.Pick(blocks, Limit, current), 3);
+    }
+
+    [Theory]
+    [InlineData(-3f)]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    public void A_chosen_place_is_never_inside_a_block_when_a_free_one_exists(float current)
+    {
+        LaneBlock[] blocks = [new(-6f, 3f), new(-1f, 2.5f), new(4f, 3f)];
+
+        var lane = LaneChoice.Pick(blocks, Limit, current);
+
+        Assert.InRange(MathF.Abs(lane), 0f, Limit);
+        foreach (var block in blocks)
+        {
+            Assert.True(MathF.Abs(lane - block.Centre) >= block.HalfWidth - 1e-3f, $"{lane} is inside {block}");
+        }
+    }
+}
