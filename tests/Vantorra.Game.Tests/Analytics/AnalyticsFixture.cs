@@ -3,6 +3,7 @@ using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Platform;
 using Vantorra.Engine.Storage;
+using Vantorra.Game.PlayerData;
 using Vantorra.Game.Services;
 using Vantorra.Sdk.Analytics;
 
@@ -23,6 +24,9 @@ internal sealed class AnalyticsFixture : IDisposable
     public AnalyticsFixture(string settingsJson = "{}")
     {
         Preferences.Store = Store;
+
+        // The facade applies this shared scale every frame; a test that left it at 0 would stop the start-up.
+        Unlit.timeScaleS = 1f;
         API.Instance = null;
         LogEventQuillon.instance = null;
         BuildSettings.Current = BuildSettings.FromJson(settingsJson, "test settings");
@@ -87,5 +91,6 @@ internal sealed class AnalyticsFixture : IDisposable
         LogEventQuillon.instance = null;
         Preferences.Store = _previousStore;
         BuildSettings.Current = _previousSettings;
+        Unlit.timeScaleS = 1f;
     }
 }
