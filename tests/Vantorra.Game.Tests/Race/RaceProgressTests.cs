@@ -151,6 +151,13 @@ public sealed class RaceProgressTests : IDisposable
         var race = FiveRacers(claimMax);
         PlacePlayer(playerRank);
         _fixture.Host.Step();
+        var endScreens = 0;
+        var showEndScreen = race.OnShowEndGameScreen;
+        race.OnShowEndGameScreen = () =>
+        {
+            endScreens++;
+            showEndScreen?.Invoke();
+        };
 
         RaceManager.OnEndjourneyPlayer!();
 
@@ -158,7 +165,7 @@ public sealed class RaceProgressTests : IDisposable
         Assert.Equal(claimMax / playerRank, race.ClaimNormal);
         Assert.Equal(claimMax * 3 / playerRank, race.ClaimMaxX3);
         Assert.Equal((claimMax * 3 / playerRank).ToString(System.Globalization.CultureInfo.InvariantCulture), race.textCurrenCoinX3!.Value);
-        Assert.Equal(1, _fixture.CountLog("ShowEndGameScreen is not built yet."));
+        Assert.Equal(1, endScreens);
     }
 
     [Fact]

@@ -151,7 +151,7 @@ public sealed class RaceSetupTests : IDisposable
         Assert.True(chase.GameObject.ActiveSelf);
         Assert.False(side.GameObject.ActiveSelf);
         Assert.True(race.CameraChangeButton!.GameObject.ActiveSelf);
-        Assert.Equal(1, _fixture.CountLog("InitRespawnButton is not built yet."));
+        Assert.Equal(1, race.RespawnButton!.OnClick.ListenerCount);
 
         Assert.True(_fixture.Host.PressButton("CameraChangeButton"));
         Assert.False(chase.GameObject.ActiveSelf);
@@ -168,7 +168,7 @@ public sealed class RaceSetupTests : IDisposable
 
         Assert.Empty(race._cameraControllersAvailable);
         Assert.False(race.CameraChangeButton!.GameObject.ActiveSelf);
-        Assert.Equal(0, _fixture.CountLog("InitRespawnButton is not built yet."));
+        Assert.Equal(0, race.RespawnButton!.OnClick.ListenerCount);
         Assert.True(_fixture.Cameras.Side.GameObject.ActiveSelf);
     }
 
@@ -291,17 +291,20 @@ public sealed class RaceSetupTests : IDisposable
     }
 
     [Theory]
-    [InlineData("BackButton", "ReturnToMenu is not built yet.")]
-    [InlineData("NextLevel", "ReturnNextLevel is not built yet.")]
-    [InlineData("btn_Pause", "ReturnPause is not built yet.")]
-    public void The_screen_buttons_lead_to_their_handlers(string button, string handlerLine)
+    [InlineData("BackButton", "Event_PlayHome_Level3")]
+    [InlineData("NextLevel", "Event_NextLevel4")]
+    [InlineData("btn_Pause", "Event_SettingPlay")]
+    public void The_screen_buttons_lead_to_their_handlers(string button, string handlerReport)
     {
-        var race = _fixture.StartRacing();
+        _fixture.AddFacade();
+        var race = _fixture.StartRacing(r => r.indexLevel = 4);
         race.EndGamePanel!.SetActive(true);
 
         Assert.True(_fixture.Host.PressButton(button));
+        _fixture.Host.Step(2);
 
-        Assert.Equal(1, _fixture.CountLog(handlerLine));
+        // Each handler reports itself when it runs (Next and Home after their interstitial's close).
+        Assert.Equal(1, _fixture.CountEvent("Firebase", handlerReport));
     }
 
     [Fact]
@@ -318,9 +321,9 @@ public sealed class RaceSetupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, true, "ReturnDisable is not built yet.")]
+    [InlineData(true, true, null)]
     [InlineData(false, false, "scene's own")]
-    public void The_control_layer_switch_works_only_in_a_test_build(bool testBuild, bool shown, string pressed)
+    public void The_control_layer_switch_works_only_in_a_test_build(bool testBuild, bool shown, string? pressed)
     {
         BuildSettings.Current = testBuild ? BuildSettings.FromJson("{\"testgame\": true}") : BuildSettings.Empty;
         _fixture.AddFacade();
@@ -333,6 +336,15 @@ public sealed class RaceSetupTests : IDisposable
 
         Assert.Equal(shown, race.btnOnEnable!.GameObject.ActiveSelf);
         race.btnOnEnable.OnClick.Invoke();
-        Assert.Equal(1, _fixture.CountLog(pressed));
+        if (pressed is null)
+        {
+            // The race's own switch: the control layers go transparent and the choice is stored.
+            Assert.Equal(0f, race.uiCTL!.Alpha);
+            Assert.Equal(1, _fixture.Store.GetInt(Vantorra.Game.PlayerData.Unlit.OnAnUi, 0));
+        }
+        else
+        {
+            Assert.Equal(1, _fixture.CountLog(pressed));
+        }
     }
 }
