@@ -9,6 +9,7 @@ using Vantorra.Game.Content.RaceScreen;
 using Vantorra.Game.Content.Tracks;
 using Vantorra.Game.Content.Tracks.Building;
 using Vantorra.Game.Kit;
+using Vantorra.Game.Kit.Waypoints;
 using Vantorra.Game.Race;
 
 namespace Vantorra.Game.Content.Race;
@@ -54,6 +55,7 @@ public static class RaceScene
         race.DitancePoints = [.. track.CheckpointDistances];
         race.ModelPoints = [.. track.CheckpointMarkers];
         race.AIWaypoints = track.AiWaypointsObject;
+        track.AiWaypointsObject.AddComponent<Waypoints>().items = [.. track.AiWaypoints];
         race.ClosedLoopTrack = true;
         race.Laps = 1;
         race.pathFollower = track.RailFollower;

@@ -59,12 +59,18 @@ public static class CarTemplates
         var visual = CarVisualBuilder.BuildWheeled(root, spec);
         var controller = root.AddComponent<SolidController>();
         Fill(controller, visual);
-        WheelTuning.Apply(controller, spec);
+        WheelTuning.Apply(controller, spec, visual.Wheels);
 
+        // Each wheel's component stands on a fixed mount above its pivot: it moves the pivot, so
+        // standing on it would move its own suspension ray.
         var wheels = new List<SolidWheelBehaviour>();
         foreach (var wheel in visual.Wheels)
         {
-            wheels.Add(wheel.Pivot.GameObject.AddComponent<SolidWheelBehaviour>());
+            var mount = new GameObject(wheel.Pivot.GameObject.Name + "_Mount", root.Transform);
+            mount.Transform.LocalPosition = WheelTuning.MountPosition(wheel.Point, controller.RadiusWheel);
+            var behaviour = mount.AddComponent<SolidWheelBehaviour>();
+            WheelTuning.ApplyWheel(behaviour, controller, wheel);
+            wheels.Add(behaviour);
         }
 
         controller.SolidSmokess = [.. wheels];

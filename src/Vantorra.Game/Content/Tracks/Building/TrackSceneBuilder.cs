@@ -230,17 +230,54 @@ public static class TrackSceneBuilder
         scene.CheckpointMarkers = markers;
     }
 
+    /// <summary>
+    /// The opponents' line: the centre line, except beside an obstacle or a crate stack, where it
+    /// runs on the roomier side of it, far enough that a car never touches it.
+    /// </summary>
     private static void AddAiPath(GameObject root, TrackScene scene, TrackLayout layout)
     {
+        // Sideways from the thing's centre; fully held this far before and after it, then eased back.
+        const float clearance = 8f;
+        const float held = 30f;
+        const float easing = 50f;
+
+        var length = layout.LapLength;
         var waypoints = new List<Vector3>();
-        var count = Math.Max(8, (int)(layout.LapLength / AiWaypointSpacing));
+        var count = Math.Max(8, (int)(length / AiWaypointSpacing));
         for (var i = 0; i < count; i++)
         {
-            waypoints.Add(layout.PointAt(layout.LapLength * i / count, 0f, 0.5f));
+            var d = length * i / count;
+            waypoints.Add(layout.PointAt(d, Sideways(d), 0.5f));
         }
 
         scene.AiWaypoints = waypoints;
         scene.AiWaypointsObject = new GameObject("AIWaypoints", root.Transform);
+
+        float Sideways(float d)
+        {
+            var sideways = 0f;
+            var strongest = 0f;
+            foreach (var feature in layout.Definition.Features)
+            {
+                if (feature.Kind is not (TrackFeatureKind.Obstacle or TrackFeatureKind.Prop))
+                {
+                    continue;
+                }
+
+                // Along the closed lap, so a thing just past the start line is seen from just before it.
+                var along = MathF.Abs(d - (feature.At * length)) % length;
+                along = MathF.Min(along, length - along);
+                var weight = along <= held ? 1f : MathF.Max(0f, 1f - ((along - held) / easing));
+                if (weight > strongest)
+                {
+                    strongest = weight;
+                    var pass = feature.Offset > 0f ? feature.Offset - clearance : feature.Offset + clearance;
+                    sideways = pass * weight * weight * (3f - (2f * weight));
+                }
+            }
+
+            return sideways;
+        }
     }
 
     private static void AddRail(GameObject root, TrackScene scene, TrackLayout layout)
