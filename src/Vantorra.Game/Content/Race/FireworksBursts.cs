@@ -10,8 +10,8 @@ namespace Vantorra.Game.Content.Race;
 public sealed class FireworksBursts : Component
 {
     public ParticleEmitter[] Shells = [];
-    public float Interval = 0.3f;
-    public int ParticlesPerBurst = 80;
+    public float Interval = 0.15f;
+    public int ParticlesPerBurst = 60;
 
     private float _untilNext;
     private int _next;

@@ -7,20 +7,23 @@ using Vantorra.Game.Content.Tracks.Building;
 namespace Vantorra.Game.Content.Race;
 
 /// <summary>
-/// The race's fireworks effect: shells high on both sides of the road at the fireworks zone,
-/// mostly behind it, where the chase camera looks once it has swung round to face the winner.
+/// The race's fireworks effect: shells low over both halves of the road along the
+/// fireworks zone, where the car coasts to a stop, so that the chase camera keeps them in view as
+/// it swings round to face the winner.
 /// Built hidden; the race shows it for 2 s when the player's car enters the zone.
 /// </summary>
 public static class RaceFireworks
 {
     public const string Name = "EffectWin";
 
-    private const float SideMargin = 6f;
+    /// <summary>How far out from the centre line the shells stand, as a share of the road's width: over the lanes, inside the walls.</summary>
+    private const float SideShare = 0.3f;
 
-    // Along the road from the zone's centre (negative: back towards the finish line), and height.
+    // Along the road from the zone's centre (negative: back towards the finish line), and height above it.
+    // Low: the chase camera looks down at the road and shows little sky.
     private static readonly Vector2[] Shots =
     [
-        new(-30f, 16f), new(-18f, 12f), new(-6f, 18f), new(-24f, 20f), new(-12f, 14f), new(2f, 13f),
+        new(-26f, 2f), new(-16f, 1f), new(-6f, 2.5f), new(-21f, 3f), new(-11f, 1.5f), new(0f, 2f),
     ];
 
     private static readonly Color[] Colours =
@@ -34,7 +37,7 @@ public static class RaceFireworks
         var zone = track.FireworksZone.Transform;
         var root = new GameObject(Name);
         root.Transform.SetPositionAndRotation(zone.Position, zone.Rotation);
-        var side = (track.Definition.RoadWidth * 0.5f) + SideMargin;
+        var side = track.Definition.RoadWidth * SideShare;
         var shells = new ParticleEmitter[Shots.Length];
         for (var i = 0; i < Shots.Length; i++)
         {
@@ -50,14 +53,14 @@ public static class RaceFireworks
         return root;
     }
 
-    // A sphere of sparks that slows, falls a little and fades from its colour to a transparent red glow.
+    // A sphere of sparks that falls a little and fades from its colour to a transparent red glow.
     private static EmitterStyle Style(Color colour) => new(
         Rate: 0f,
-        StartSize: 0.8f,
+        StartSize: 1.5f,
         EndSizeFactor: 0.35f,
         StartColor: colour,
         EndColor: new Color(1f, 0.35f, 0.2f, 0f),
-        StartSpeed: 9f,
+        StartSpeed: 6f,
         Lifetime: 1.1f,
         ShapeAngle: 180f,
         Gravity: 4f,

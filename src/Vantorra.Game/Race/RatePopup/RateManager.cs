@@ -35,6 +35,8 @@ public sealed class RateManager : Component
 
     public void ShowPopup()
     {
+        // Created from a template at a world position; it covers the canvas it was put under whatever that was.
+        RectTransform.Of(GameObject).SetFill();
         if (Group is not null)
         {
             PanelFader.Show(Group);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
@@ -21,7 +22,16 @@ public sealed class RateOfferTests
 
         rig.FinishAndFlash();
 
-        Assert.Equal(offered, rig.RatePopup() is { GameObject.ActiveSelf: true });
+        var popup = rig.RatePopup();
+        Assert.Equal(offered, popup is { GameObject.ActiveSelf: true });
+        if (popup is not null)
+        {
+            // Over the whole canvas, wherever the template put it down.
+            Assert.Equal(Vector2.Zero, popup.AnchorMin);
+            Assert.Equal(Vector2.One, popup.AnchorMax);
+            Assert.Equal(Vector2.Zero, popup.AnchoredPosition);
+        }
+
         Assert.Equal(!offered, race.EndGamePanel!.ActiveSelf);
         Assert.Equal(offered ? 1 : onRate, rig.Fixture.Store.GetInt(Unlit.OnRate, -1));
         Assert.Equal(offered ? 0 : 1, rig.Fixture.CountEvent("Firebase", Unlit.Event_ShowWin_Level + "3"));
