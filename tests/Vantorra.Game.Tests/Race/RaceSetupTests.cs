@@ -317,7 +317,8 @@ public sealed class RaceSetupTests : IDisposable
         Assert.True(_fixture.Host.PressButton("btn_X3"));
 
         Assert.Equal(1, _fixture.CountEvent("AppsFlyer", "af_rewarded_call_show"));
-        Assert.Equal(0, _fixture.CountLog("ReturnX3CurrenCoin is not built yet."));
+        Assert.Equal(0, _fixture.Store.GetInt(Vantorra.Game.PlayerData.Unlit.CoinPrice, 0));
+        Assert.True(race.btn_X3!.GameObject.ActiveSelf);
     }
 
     [Theory]

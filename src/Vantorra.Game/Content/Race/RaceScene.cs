@@ -45,6 +45,7 @@ public static class RaceScene
         RaceScreenWiring.Apply(race, screen);
         Autopilot.RaceAssist.Attach(race);
         race.GameObject.AddComponent(new PlayerRankDisplay { RankText = screen.RankText, Race = race });
+        race.GameObject.AddComponent(new FinalStretchZone { Zone = track.FireworksZone, Race = race });
     }
 
     private static void TakeTrack(RaceManager race, TrackScene track)
