@@ -8,6 +8,7 @@ using Vantorra.Game.Content.Tracks.Building;
 using Vantorra.Game.Hazards;
 using Vantorra.Game.Kit;
 using Vantorra.Game.Vehicles;
+using Vantorra.Game.Vehicles.Presentation;
 
 namespace Vantorra.Game.Content.Cars.Templates;
 
@@ -45,7 +46,7 @@ public static class CarTemplates
         controller.wheel = [.. visual.WheelModels];
 
         AddNames(root, spec, visual);
-        root.AddComponent<SolidSoundBehaviour>();
+        VehiclePresentation.AddToHover(root, visual);
         return root;
     }
 
@@ -76,7 +77,7 @@ public static class CarTemplates
         controller.SolidSmokess = [.. wheels];
         root.AddComponent<VehicleAI>();
         AddNames(root, spec, visual);
-        root.AddComponent<SolidSoundBehaviour>();
+        VehiclePresentation.AddToWheeled(root, visual, spec);
         return root;
     }
 
