@@ -2,7 +2,8 @@ namespace Vantorra.Game.Autopilot;
 
 /// <summary>
 /// Where across the road to drive: on the rail unless something ahead blocks it, else the free
-/// place nearest the rail within the lane, preferring the side the car is already on.
+/// place nearest the rail within the lane. It never crosses in front of a solid block it is
+/// committed to, keeps out of solid blocks before opponents, and prefers the side it is on.
 /// </summary>
 public static class LaneChoice
 {
@@ -18,41 +19,59 @@ public static class LaneChoice
     /// <param name="current">Where the car is heading now.</param>
     public static float Pick(ReadOnlySpan<LaneBlock> blocked, float limit, float current)
     {
-        var best = 0f;
-        var bestIntrusion = Intrusion(blocked, best);
-        var bestCost = Cost(best, current);
+        var best = Judge(blocked, 0f, current);
+        best = Better(best, Judge(blocked, Math.Clamp(current, -limit, limit), current));
         foreach (var block in blocked)
         {
-            Consider(blocked, Math.Clamp(block.Centre - block.HalfWidth, -limit, limit), current, ref best, ref bestIntrusion, ref bestCost);
-            Consider(blocked, Math.Clamp(block.Centre + block.HalfWidth, -limit, limit), current, ref best, ref bestIntrusion, ref bestCost);
+            best = Better(best, Judge(blocked, Math.Clamp(block.Centre - block.HalfWidth, -limit, limit), current));
+            best = Better(best, Judge(blocked, Math.Clamp(block.Centre + block.HalfWidth, -limit, limit), current));
         }
 
-        return best;
+        return best.Place;
     }
 
-    // A free place beats a blocked one; between blocked ones (a road blocked wall to wall) the one least inside wins.
-    private static void Consider(ReadOnlySpan<LaneBlock> blocked, float place, float current, ref float best, ref float bestIntrusion, ref float bestCost)
+    private static Verdict Judge(ReadOnlySpan<LaneBlock> blocked, float place, float current)
     {
-        var intrusion = Intrusion(blocked, place);
-        var cost = Cost(place, current);
-        if (intrusion < bestIntrusion - EdgeTolerance || (MathF.Abs(intrusion - bestIntrusion) <= EdgeTolerance && cost < bestCost))
-        {
-            best = place;
-            bestIntrusion = intrusion;
-            bestCost = cost;
-        }
-    }
-
-    private static float Intrusion(ReadOnlySpan<LaneBlock> blocked, float place)
-    {
-        var deepest = 0f;
+        var crosses = false;
+        var solid = 0f;
+        var soft = 0f;
         foreach (var block in blocked)
         {
-            deepest = MathF.Max(deepest, block.HalfWidth - MathF.Abs(place - block.Centre) - EdgeTolerance);
+            var inside = block.HalfWidth - MathF.Abs(place - block.Centre) - EdgeTolerance;
+            if (block.Solid)
+            {
+                solid = MathF.Max(solid, inside);
+                crosses |= block.Committed && (place - block.Centre) * (current - block.Centre) < 0f;
+            }
+            else
+            {
+                soft = MathF.Max(soft, inside);
+            }
         }
 
-        return deepest;
+        return new Verdict(place, crosses, solid, soft, MathF.Abs(place) + (StayWeight * MathF.Abs(place - current)));
     }
 
-    private static float Cost(float place, float current) => MathF.Abs(place) + (StayWeight * MathF.Abs(place - current));
+    // In order: not crossing a committed block, least inside a solid block, least inside an opponent, least steering.
+    private static Verdict Better(Verdict a, Verdict b)
+    {
+        if (a.Crosses != b.Crosses)
+        {
+            return a.Crosses ? b : a;
+        }
+
+        if (MathF.Abs(a.Solid - b.Solid) > EdgeTolerance)
+        {
+            return a.Solid < b.Solid ? a : b;
+        }
+
+        if (MathF.Abs(a.Soft - b.Soft) > EdgeTolerance)
+        {
+            return a.Soft < b.Soft ? a : b;
+        }
+
+        return b.Cost < a.Cost ? b : a;
+    }
+
+    private readonly record struct Verdict(float Place, bool Crosses, float Solid, float Soft, float Cost);
 }

@@ -3,25 +3,21 @@ using Vantorra.Engine;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Scenes;
 using Vantorra.Engine.Splines;
+using Vantorra.Game.Content.Tracks.Building;
+using Vantorra.Game.Hazards;
 
 namespace Vantorra.Game.Autopilot;
 
 /// <summary>
-/// The solid things standing on the road (colliders tagged "Obstacle" or "Prop"), each placed once
-/// along the player's rail by its distance and its offset to the right, so that a frame only has
-/// to compare numbers.
+/// The solid things standing on the road (the colliders of obstacles, crates and the supports under
+/// crates), each placed once along the player's rail by its distance and its offset to the right, so
+/// that a frame only has to compare numbers.
 /// </summary>
 public sealed class RailObstacles
 {
-    public const string ObstacleTag = "Obstacle";
-    public const string PropTag = "Prop";
-
     // Anything further from the rail than this is beside the road, not on it.
     private const float MaxSideways = 24f;
     private const float MaxHeight = 8f;
-
-    // Each step slides the estimate along the tangent by the point's lead; a few settle it on these curves.
-    private const int ProjectionSteps = 3;
 
     // For shapes whose footprint is not read here.
     private const float DefaultHalfWidth = 1.5f;
@@ -39,7 +35,7 @@ public sealed class RailObstacles
         foreach (var collider in colliders)
         {
             var thing = collider.GameObject;
-            if (!collider.IsTrigger && (thing.CompareTag(ObstacleTag) || thing.CompareTag(PropTag)))
+            if (!collider.IsTrigger && (thing.CompareTag(TrackFeatureBuilder.ObstacleTag) || thing.CompareTag(TrackFeatureBuilder.PropTag) || thing.CompareTag(Things.SupportTag)))
             {
                 obstacles.Add(rail, CentreOf(collider), HalfWidthOf(collider));
             }
@@ -50,7 +46,8 @@ public sealed class RailObstacles
 
     /// <summary>Adds a block for every obstacle whose rail distance lies in [from, to]; returns the new count.</summary>
     /// <param name="margin">Added to each obstacle's half width: half the car's width and the air to leave.</param>
-    public int Collect(float from, float to, float margin, Span<LaneBlock> blocks, int count)
+    /// <param name="committedUntil">Obstacles up to this rail distance are too close to get round to their other side.</param>
+    public int Collect(float from, float to, float margin, float committedUntil, Span<LaneBlock> blocks, int count)
     {
         foreach (var spot in _spots)
         {
@@ -61,41 +58,25 @@ public sealed class RailObstacles
 
             if (spot.Distance >= from && spot.Distance <= to)
             {
-                blocks[count++] = new LaneBlock(spot.Sideways, spot.HalfWidth + margin);
+                blocks[count++] = new LaneBlock(spot.Sideways, spot.HalfWidth + margin, Solid: true, Committed: spot.Distance <= committedUntil);
             }
         }
 
         return count;
     }
 
-    /// <summary>
-    /// Where along the rail a point lies, searched from a nearby <paramref name="guess"/> so that
-    /// another stretch of road passing close by is never taken for this one.
-    /// </summary>
-    /// <param name="sideways">The point's offset to the right of the rail there.</param>
-    /// <param name="height">The point's height over the rail there.</param>
-    public static float Project(SplinePath rail, Vector3 point, float guess, out float sideways, out float height)
-    {
-        var distance = Math.Clamp(guess, 0f, rail.Length);
-        for (var i = 0; i < ProjectionSteps; i++)
-        {
-            var sample = rail.Evaluate(distance);
-            distance = Math.Clamp(distance + Vector3.Dot(point - sample.Position, sample.Forward), 0f, rail.Length);
-        }
-
-        var at = rail.Evaluate(distance);
-        var offset = point - at.Position;
-        sideways = Vector3.Dot(offset, at.Right);
-        height = Vector3.Dot(offset, at.Up);
-        return distance;
-    }
-
     internal void Add(SplinePath rail, Vector3 position, float halfWidth)
     {
-        var distance = Project(rail, position, rail.ClosestDistance(position), out var sideways, out var height);
-        if (MathF.Abs(sideways) <= MaxSideways && MathF.Abs(height) <= MaxHeight)
+        // The rail passes some places twice: its start overlaps its end round the finish line.
+        var passes = new List<float>();
+        RailProjection.Passes(rail, position, MaxSideways + MaxHeight, passes);
+        foreach (var pass in passes)
         {
-            _spots.Add(new Spot(distance, sideways, halfWidth));
+            RailProjection.Offset(rail, position, pass, out var sideways, out var height);
+            if (MathF.Abs(sideways) <= MaxSideways && MathF.Abs(height) <= MaxHeight)
+            {
+                _spots.Add(new Spot(pass, sideways, halfWidth));
+            }
         }
     }
 

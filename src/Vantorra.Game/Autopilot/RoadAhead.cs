@@ -25,6 +25,13 @@ public sealed class RoadAhead
     private const float AheadMetres = 30f;
     private const float AheadSecondsOfSpeed = 1.2f;
 
+    // Closer than this, the car could no longer cross to an obstacle's other side before reaching it.
+    private const float CommitSecondsOfSpeed = 0.7f;
+
+    // Along a bend the rail between two points is at most half a circle over their gap: π/2 of it.
+    private const float TrailFactor = 1.6f;
+    private const float TrailMarginMetres = 10f;
+
     // The hover drive pulls the car this share of the way to its steering target every physics step.
     private const float RailPull = 0.07f;
 
@@ -42,11 +49,11 @@ public sealed class RoadAhead
     {
         _obstacles ??= race.GameObject.Scene is { } scene ? RailObstacles.Survey(scene, rail) : new RailObstacles();
 
-        // The car trails its steering target along the rail; the gap between them is the first guess of where it is.
+        // The car trails its steering target along the rail, by no more than half a circle's worth of the gap between them.
         var car = player.Transform.Position;
-        var carToTarget = follower.Transform.Position - car;
-        carToTarget.Y = 0f;
-        var carDistance = RailObstacles.Project(rail, car, follower.distanceTravelled - carToTarget.Length(), out var carSideways, out _);
+        var behind = (TrailFactor * Vector3.Distance(follower.Transform.Position, car)) + TrailMarginMetres;
+        var target = follower.distanceTravelled;
+        var carDistance = RailProjection.Nearest(rail, car, target - behind, target + RailProjection.ScanStep, out var carSideways, out _);
 
         // Where the car would be on a straight road, following its target late; on a bend it cuts
         // inside by the rest, and what lies ahead is judged with that cut.
@@ -54,8 +61,9 @@ public sealed class RoadAhead
         var cut = carSideways - _followedLane;
 
         var from = carDistance - BehindMetres;
-        var to = carDistance + AheadMetres + (AheadSecondsOfSpeed * MathF.Max(0f, player.EngineSpeed));
-        var count = _obstacles.Collect(from, to, CarMargin, _blocks, 0);
+        var speed = MathF.Max(0f, player.EngineSpeed);
+        var to = carDistance + AheadMetres + (AheadSecondsOfSpeed * speed);
+        var count = _obstacles.Collect(from, to, CarMargin, carDistance + (CommitSecondsOfSpeed * speed), _blocks, 0);
         count = AddOpponents(race, player, rail, carDistance, from, to, count);
         for (var i = 0; i < count; i++)
         {
@@ -65,11 +73,10 @@ public sealed class RoadAhead
         return LaneChoice.Pick(_blocks.AsSpan(0, count), LaneLimit, lane);
     }
 
-    // Opponents move, so they are placed along the rail every frame, each searched from the car's own place.
+    // Opponents move, so they are placed along the rail every frame, each searched near the car's own place.
     private int AddOpponents(RaceManager race, SolidController player, SplinePath rail, float carDistance, float from, float to, int count)
     {
         var car = player.Transform.Position;
-        var forward = player.Transform.Forward;
         var reach = to - from;
         foreach (var racer in race.Players.Values)
         {
@@ -84,11 +91,11 @@ public sealed class RoadAhead
                 continue;
             }
 
-            var guess = carDistance + (Vector3.Dot(offset, forward) >= 0f ? offset.Length() : -offset.Length());
-            var distance = RailObstacles.Project(rail, racer.Transform.Position, guess, out var sideways, out var height);
+            var around = offset.Length() + TrailMarginMetres;
+            var distance = RailProjection.Nearest(rail, racer.Transform.Position, carDistance - around, carDistance + around, out var sideways, out var height);
             if (distance >= from && distance <= to && MathF.Abs(sideways) <= MaxOpponentSideways && MathF.Abs(height) <= MaxOpponentHeight)
             {
-                _blocks[count++] = new LaneBlock(sideways, OpponentHalfWidth + CarMargin);
+                _blocks[count++] = new LaneBlock(sideways, OpponentHalfWidth + CarMargin, Solid: false);
             }
         }
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Vantorra.Engine;
 using Vantorra.Engine.Physics;
 using Vantorra.Game.Autopilot;
+using Vantorra.Game.Content.Tracks.Building;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Vehicles;
 using AutopilotDriver = Vantorra.Game.Autopilot.Autopilot;
@@ -166,7 +167,7 @@ public class AutopilotRaceTests
 
         // A block on the rail the car reaches a few seconds after GO, placed before the autopilot looks.
         var rail = race.Race.pathFollower!.Path!;
-        var block = new GameObject("Test block") { Tag = RailObstacles.ObstacleTag };
+        var block = new GameObject("Test block") { Tag = TrackFeatureBuilder.ObstacleTag };
         block.Transform.SetPositionAndRotation(rail.Evaluate(290f).Position, rail.Evaluate(290f).Rotation);
         block.AddComponent<BoxCollider>().Size = new Vector3(3.2f, 2.6f, 3.2f);
         race.RunUntil(() => race.Race._isPlaying, 10.0);
@@ -195,7 +196,7 @@ public class AutopilotRaceTests
     {
         var colliders = new List<Collider>();
         race.Race.GameObject.Scene!.FindAll(colliders);
-        return [.. colliders.Where(c => c.GameObject.CompareTag(RailObstacles.ObstacleTag) && !c.IsTrigger).Select(c => c.Transform.Position)];
+        return [.. colliders.Where(c => c.GameObject.CompareTag(TrackFeatureBuilder.ObstacleTag) && !c.IsTrigger).Select(c => c.Transform.Position)];
     }
 
     // The end screen's own sequence shows the panel after its flash; where that is not built yet, it is shown here.

@@ -35,6 +35,31 @@ public class LaneChoiceTests
         Assert.Equal(expected, LaneChoice.Pick(blocks, Limit, current), 3);
     }
 
+    /// <summary>Solid obstacles, committed ones and opponents (not solid); the limit, where the car heads now and where it should go.</summary>
+    public static TheoryData<LaneBlock[], float, float, float> FlaggedCases => new()
+    {
+        // Far off, the nearer side of an obstacle wins; committed, the car keeps to the side it is on.
+        { [new(-2f, 3.8f)], Limit, -3f, 1.8f },
+        { [new(-2f, 3.8f, Committed: true)], Limit, -3f, -5.8f },
+        { [new(-2f, 3.8f, Committed: true)], Limit, 2f, 1.8f },
+
+        // An opponent is only pushed against: keeping out of the obstacle comes first.
+        { [new(0f, 3.8f), new(5f, 3.6f, Solid: false), new(-5f, 3.6f, Solid: false)], 6f, 1f, 3.8f },
+
+        // With no place free of opponents, the one least inside them.
+        { [new(0f, 3.8f), new(6f, 3.6f, Solid: false), new(-6f, 3.6f, Solid: false)], 9f, 1f, 9f },
+
+        // An opponent alone is driven round like an obstacle.
+        { [new(1f, 3.6f, Solid: false)], Limit, 0f, -2.6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlaggedCases))]
+    public void Obstacles_come_before_opponents_and_a_committed_side_is_kept(LaneBlock[] blocks, float limit, float current, float expected)
+    {
+        Assert.Equal(expected, LaneChoice.Pick(blocks, limit, current), 3);
+    }
+
     [Theory]
     [InlineData(-3f)]
     [InlineData(0f)]

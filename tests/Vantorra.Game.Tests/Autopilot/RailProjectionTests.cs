@@ -1,0 +1,61 @@
+using Vantorra.Engine.Hosting;
+using Vantorra.Game.Autopilot;
+using Vantorra.Game.Content.Tracks;
+using Vantorra.Game.Content.Tracks.Building;
+
+namespace Vantorra.Game.Tests.Autopilot;
+
+public sealed class RailProjectionTests : IDisposable
+{
+    private static readonly Lazy<TrackLibrary> Library = new(() => TrackLibrary.Load());
+
+    private readonly HeadlessHost _host = new();
+    private readonly TrackScene _track;
+
+    public RailProjectionTests()
+    {
+        var definition = Library.Value.Find(12)!;
+        TrackScene track = null!;
+        _host.LoadScene("Track", _ => track = TrackSceneBuilder.Build(definition));
+        _track = track;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private TrackLayout Layout => _track.Layout;
+
+    [Theory]
+    [InlineData(0.1f, 5f)]
+    [InlineData(0.42f, -4f)]
+    [InlineData(0.5f, 11f)]
+    [InlineData(0.77f, -9f)]
+    public void A_point_beside_the_road_is_found_at_its_distance_and_offset(float lap, float sideways)
+    {
+        var centre = lap * Layout.LapLength;
+        var along = Layout.RailDistanceOf(centre);
+
+        var found = RailProjection.Nearest(_track.Rail, Layout.PointAt(centre, sideways, 1f), along - 40f, along + 40f, out var right, out var up);
+
+        Assert.Equal(along, found, 0.5f);
+        Assert.Equal(sideways, right, 0.2f);
+        Assert.Equal(1f, up, 0.2f);
+    }
+
+    [Fact]
+    public void The_start_line_is_passed_twice_and_each_search_keeps_to_its_own_stretch()
+    {
+        var start = Layout.PointAt(0f, 3f);
+        var first = Layout.RailDistanceOf(0f);
+        var last = Layout.RailDistanceOf(Layout.LapLength);
+        var passes = new List<float>();
+
+        RailProjection.Passes(_track.Rail, start, 20f, passes);
+        var nearEnd = RailProjection.Nearest(_track.Rail, start, last - 30f, last + 30f, out var right, out _);
+
+        Assert.Equal(2, passes.Count);
+        Assert.Equal(first, passes[0], 0.5f);
+        Assert.Equal(last, passes[1], 0.5f);
+        Assert.Equal(last, nearEnd, 0.5f);
+        Assert.Equal(3f, right, 0.2f);
+    }
+}
