@@ -74,6 +74,10 @@ public class AutopilotRaceTests
         var presses = 0;
         race.RunToFinish();
         race.Race.NextLevel!.OnClick.AddListener(() => presses++);
+
+        // One opponent stops where it is, so it stays out however the others drive.
+        var holdout = race.Race.Players.Values.First(r => !ReferenceEquals(r, race.Race.Player));
+        holdout.GameObject.SetActive(false);
         ShowEndScreen(race);
 
         race.Host.StepSeconds(10f);
