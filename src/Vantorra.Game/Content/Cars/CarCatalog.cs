@@ -9,7 +9,7 @@ public static class CarCatalog
 {
     public const int Count = 11;
 
-    public static IReadOnlyList<CarSpec> All { get; } =
+    public static IReadOnlyList<CarDefinition> All { get; } =
     [
         Car(0, "Sparrow", CarBodyStyle.Hatchback, "#E8412C", "#F4F1E8", 0, owned: true, new InfoCar(0.35f, 0.30f, 0.45f, 0.40f), 62f, new Vector3(3.8f, 1.8f, 1.45f),
             ["Max", "Lina", "Tom", "Yuki", "Rosa", "Ivan"]),
@@ -35,10 +35,10 @@ public static class CarCatalog
             ["Vex", "Nova", "Ryu", "Iris", "Dante", "Lyra"]),
     ];
 
-    public static CarSpec Get(int id) => All[Math.Clamp(id, 0, Count - 1)];
+    public static CarDefinition Get(int id) => All[Math.Clamp(id, 0, Count - 1)];
 
     // Sizes are written length, width, height, as a car is usually described.
-    private static CarSpec Car(int id, string name, CarBodyStyle style, string paint, string trim, int price, bool owned, InfoCar stats, float engineSpeedMax, Vector3 lengthWidthHeight, string[] names) => new()
+    private static CarDefinition Car(int id, string name, CarBodyStyle style, string paint, string trim, int price, bool owned, InfoCar stats, float engineSpeedMax, Vector3 lengthWidthHeight, string[] names) => new()
     {
         Id = id,
         Name = name,

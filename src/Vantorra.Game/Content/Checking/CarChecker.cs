@@ -14,7 +14,7 @@ public static class CarChecker
         }
     }
 
-    private static string? Check(CarSpec spec)
+    private static string? Check(CarDefinition spec)
     {
         CarModel model;
         try

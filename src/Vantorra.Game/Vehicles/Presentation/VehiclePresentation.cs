@@ -27,7 +27,7 @@ public static class VehiclePresentation
     /// <summary>The player's running loop keeps this pitch throughout: a steady mid-range hum.</summary>
     public const float HoverRunPitch = 0.28f;
 
-    public static void AddToWheeled(GameObject root, CarVisual visual, CarSpec spec)
+    public static void AddToWheeled(GameObject root, CarVisual visual, CarDefinition spec)
     {
         var sounds = AddSounds(root, visual, WheeledRunPitch);
         sounds.EngineMaxPitch = WheeledMaxPitch;

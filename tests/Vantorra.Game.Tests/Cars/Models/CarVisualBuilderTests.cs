@@ -132,7 +132,7 @@ public sealed class CarVisualBuilderTests
         Assert.NotSame(a.Body, b.Body);
     }
 
-    private static CarVisual Build(bool hover, CarSpec spec)
+    private static CarVisual Build(bool hover, CarDefinition spec)
     {
         var root = new GameObject(spec.Name);
         return hover ? CarVisualBuilder.BuildHover(root, spec) : CarVisualBuilder.BuildWheeled(root, spec);

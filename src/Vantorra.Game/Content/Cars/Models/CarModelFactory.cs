@@ -12,10 +12,10 @@ public static class CarModelFactory
     private static readonly Color HoverGlowColor = new(0.35f, 0.9f, 1f, 0.85f);
     private static readonly ConcurrentDictionary<int, Lazy<CarModel>> Cache = new();
 
-    public static CarModel Build(CarSpec spec) =>
+    public static CarModel Build(CarDefinition spec) =>
         Cache.GetOrAdd(spec.Id, _ => new Lazy<CarModel>(() => Create(spec))).Value;
 
-    private static CarModel Create(CarSpec spec)
+    private static CarModel Create(CarDefinition spec)
     {
         var design = CarBodyDesigns.For(spec.Style);
         var palette = CarPalette.For(spec);

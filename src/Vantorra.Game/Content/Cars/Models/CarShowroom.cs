@@ -84,7 +84,7 @@ public static class CarShowroom
         return builder.ToMesh("Showroom.Floor");
     }
 
-    private static Mesh Pad(CarSpec spec)
+    private static Mesh Pad(CarDefinition spec)
     {
         lock (Pads)
         {

@@ -17,7 +17,7 @@ public static class CarVisualBuilder
 
     private static readonly string[] SoundNames = ["EngineSoundIdle", "EngineSoundRun", "EngineSoundDrift", "EngineSoundVaCham"];
 
-    public static CarVisual BuildHover(GameObject root, CarSpec spec)
+    public static CarVisual BuildHover(GameObject root, CarDefinition spec)
     {
         var model = CarModelFactory.Build(spec);
         var body = AddBody(root.Transform, HoverBodyName, model);
@@ -28,7 +28,7 @@ public static class CarVisualBuilder
         return Finish(root, spec, model, body, wheels, body) with { HoverGlow = glowRenderer };
     }
 
-    public static CarVisual BuildWheeled(GameObject root, CarSpec spec)
+    public static CarVisual BuildWheeled(GameObject root, CarDefinition spec)
     {
         var model = CarModelFactory.Build(spec);
         var body = AddBody(root.Transform, WheeledBodyName, model);
@@ -68,7 +68,7 @@ public static class CarVisualBuilder
         return wheels;
     }
 
-    private static CarVisual Finish(GameObject root, CarSpec spec, CarModel model, Transform body, CarWheelVisual[] wheels, Transform smokeParent)
+    private static CarVisual Finish(GameObject root, CarDefinition spec, CarModel model, Transform body, CarWheelVisual[] wheels, Transform smokeParent)
     {
         var info = CarObjects.Child(root.Transform, "InfoCar", model.LabelAnchor, Quaternion.Identity);
         var label = CarObjects.Child(info.Transform, "Label", Vector3.Zero, Quaternion.Identity).AddComponent<WorldLabel>();

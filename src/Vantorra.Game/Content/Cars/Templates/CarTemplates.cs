@@ -23,11 +23,11 @@ public static class CarTemplates
     /// <summary>The player's templates, indexed by car id.</summary>
     public static Template[] Hover() => [.. CarCatalog.All.Select(Hover)];
 
-    public static Template Hover(CarSpec spec) => new($"{spec.Name} (hover)", () => BuildHover(spec));
+    public static Template Hover(CarDefinition spec) => new($"{spec.Name} (hover)", () => BuildHover(spec));
 
-    public static Template Wheeled(CarSpec spec) => new($"{spec.Name} (wheels)", () => BuildWheeled(spec));
+    public static Template Wheeled(CarDefinition spec) => new($"{spec.Name} (wheels)", () => BuildWheeled(spec));
 
-    private static GameObject BuildHover(CarSpec spec)
+    private static GameObject BuildHover(CarDefinition spec)
     {
         var root = new GameObject(spec.Name) { LayerName = TrackSceneBuilder.ActorsLayer };
         var body = root.AddComponent<Rigidbody>();
@@ -50,7 +50,7 @@ public static class CarTemplates
         return root;
     }
 
-    private static GameObject BuildWheeled(CarSpec spec)
+    private static GameObject BuildWheeled(CarDefinition spec)
     {
         var root = new GameObject(spec.Name) { LayerName = TrackSceneBuilder.ActorsLayer };
         var body = root.AddComponent<Rigidbody>();
@@ -82,7 +82,7 @@ public static class CarTemplates
     }
 
     // The body box sits on the car's own floor, lifted clear of the ground by the drive's height.
-    private static void AddBodyCollider(GameObject root, CarSpec spec, float lift)
+    private static void AddBodyCollider(GameObject root, CarDefinition spec, float lift)
     {
         var box = root.AddComponent<BoxCollider>();
         var height = spec.Size.Y - lift;
@@ -121,7 +121,7 @@ public static class CarTemplates
         });
     }
 
-    private static void AddNames(GameObject root, CarSpec spec, CarVisual visual)
+    private static void AddNames(GameObject root, CarDefinition spec, CarVisual visual)
     {
         var names = root.AddComponent<VehicleInformation>();
         names.Names = [.. spec.DriverNames];

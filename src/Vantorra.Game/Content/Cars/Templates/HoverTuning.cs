@@ -8,7 +8,7 @@ internal static class HoverTuning
     /// <summary>The body box starts this far above the car's floor, so it never scrapes the road.</summary>
     public const float ColliderLift = 0.35f;
 
-    public static void Apply(SolidController controller, CarSpec spec)
+    public static void Apply(SolidController controller, CarDefinition spec)
     {
         // Engine speed starts at rest: the drive jumps to 20 on the first touch of gas.
         controller.EngineSpeed = 0f;

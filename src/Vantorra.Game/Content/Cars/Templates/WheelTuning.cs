@@ -64,7 +64,7 @@ internal static class WheelTuning
         body.AngularDrag = AngularDrag;
     }
 
-    public static void Apply(SolidController controller, CarSpec spec, IReadOnlyList<CarWheelVisual> wheels)
+    public static void Apply(SolidController controller, CarDefinition spec, IReadOnlyList<CarWheelVisual> wheels)
     {
         // The listed top speed (units per second) is the hover drive's; this engine speed gives it on wheels.
         var engineSpeedMax = spec.EngineSpeedMax * LinearDrag / PushPerEngineSpeed;
@@ -128,5 +128,5 @@ internal static class WheelTuning
     }
 
     // The body box of the template: from the collider lift up to the car's roof.
-    private static float ColliderCentreHeight(CarSpec spec) => ColliderLift + ((spec.Size.Y - ColliderLift) / 2f);
+    private static float ColliderCentreHeight(CarDefinition spec) => ColliderLift + ((spec.Size.Y - ColliderLift) / 2f);
 }

@@ -4,7 +4,7 @@ namespace Vantorra.Game.Content.Cars;
 /// Everything the game knows about one car besides its components: its look, its price, the bars
 /// the menus show, its top engine speed, and the names its drivers go by.
 /// </summary>
-public sealed record CarSpec
+public sealed record CarDefinition
 {
     public required int Id { get; init; }
 
