@@ -77,6 +77,13 @@ public partial class RaceManager
     /// <summary>Straight-line distance from the player's car to the last checkpoint; 0 without either.</summary>
     public float GetDistacne()
     {
+        // On a circuit the finish stands on the start line, so a straight line to it says nothing of
+        // the way still to go: with the player's rail and the checkpoints' rail distances, measure along it.
+        if (pathFollower is { } rail && DitancePoints.Length > 0 && DitancePoints.Length == Checkpoints.Length)
+        {
+            return MathF.Max(0f, DitancePoints[^1] - rail.distanceTravelled);
+        }
+
         if (CarPlayData._Pos is not { GameObject.IsAlive: true } car || Checkpoints.Length == 0 || Checkpoints[^1] is not { } last)
         {
             return 0f;

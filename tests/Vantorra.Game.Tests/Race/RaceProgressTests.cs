@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
+using Vantorra.Engine.Splines;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
 using Vantorra.Game.Vehicles;
@@ -91,6 +92,31 @@ public sealed class RaceProgressTests : IDisposable
         Assert.Equal(Vector3.Distance(start, goal), race.fullDistance, 3);
 
         player.Position = start + ((goal - start) * alongTheWay);
+        _fixture.Host.Step();
+
+        Assert.Equal(expected, race.DistancePlay!.Value, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(150f, 0.5f)]
+    [InlineData(300f, 1f)]
+    [InlineData(330f, 1f)]
+    public void With_the_player_s_rail_the_progress_bar_follows_the_way_along_it_to_the_finish(float travelled, float expected)
+    {
+        PathFollower rail = null!;
+        var race = _fixture.StartRacing(r =>
+        {
+            // A circuit: the finish stands where the grid is, so only the rail says how far it is.
+            var path = new GameObject("rail").AddComponent<SplinePath>();
+            path.Spline = new Spline([new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 400f)]);
+            rail = new GameObject("pathFollower").AddComponent(new PathFollower { Path = path });
+            r.pathFollower = rail;
+            r.DitancePoints = [100f, 200f, 300f];
+        });
+        Assert.Equal(300f, race.fullDistance, 3);
+
+        rail.distanceTravelled = travelled;
         _fixture.Host.Step();
 
         Assert.Equal(expected, race.DistancePlay!.Value, 3);
