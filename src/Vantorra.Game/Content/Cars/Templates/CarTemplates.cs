@@ -75,7 +75,7 @@ public static class CarTemplates
         }
 
         controller.SolidSmokess = [.. wheels];
-        root.AddComponent(new VehicleAI { MinimalDistanceToNextWaypoint = WheelTuning.WaypointReach });
+        root.AddComponent<VehicleAI>();
         AddNames(root, spec, visual);
         VehiclePresentation.AddToWheeled(root, visual, spec);
         return root;

@@ -18,12 +18,6 @@ internal static class WheelTuning
     /// <summary>The body box starts above the wheels' contact, so only the wheels touch the road.</summary>
     public const float ColliderLift = 0.55f;
 
-    /// <summary>
-    /// How close the driver must come to a waypoint (20 apart): a little wider than the driver's
-    /// own 10, so that a car knocked off its line seldom misses one and turns back into the field.
-    /// </summary>
-    public const int WaypointReach = 15;
-
     private const float Mass = 1200f;
     private const float Gravity = 9.81f;
 
