@@ -1,14 +1,17 @@
 using Vantorra.Engine;
 using Vantorra.Game.Kit;
+using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
 using Vantorra.Game.Vehicles;
 
 namespace Vantorra.Game.Autopilot;
 
 /// <summary>
-/// Drives the player's car without a person, through the input manager's on-screen controls so
-/// that it takes the same path as a thumb: full gas from GO, steering along the rail and round what
-/// stands on the road ahead, "No thanks" to the free-turbo offer and Next on the end screen.
+/// Drives the player's car without a person, through the same on-screen controls a thumb would
+/// press: it takes the free-turbo offer, drives with full gas from GO, steering along the rail and
+/// round what stands on the road ahead, fires a turbo whenever one is in stock, shuts each advert
+/// as soon as that loses nothing, and on the end screen takes the tripled reward on its turns
+/// before it presses Next.
 /// </summary>
 public sealed class Autopilot : Component
 {
@@ -19,16 +22,37 @@ public sealed class Autopilot : Component
     private const float SteerDeadBand = 0.3f;
 
     private readonly RoadAhead _road = new();
-    private float _finishedAt = float.NaN;
-    private bool _nextPressed;
+    private readonly AdvertCloser _adverts = new();
+    private readonly EndScreenExit _exit;
+
+    public Autopilot()
+    {
+        _exit = new EndScreenExit(_adverts);
+    }
 
     public RaceManager? Race { get; set; }
 
+    /// <summary>The run's turns of the tripled reward, shared by every race of the run.</summary>
+    public TripledRewardTurns Turns
+    {
+        get => _exit.Turns;
+        set => _exit.Turns = value;
+    }
+
     /// <summary>Stay on the end screen until the opponents are in (or <see cref="OpponentWaitSeconds"/> pass).</summary>
-    public bool WaitForOpponents { get; set; }
+    public bool WaitForOpponents
+    {
+        get => _exit.WaitForOpponents;
+        set => _exit.WaitForOpponents = value;
+    }
 
     /// <summary>Where across the road the autopilot last chose to drive, metres right of the rail.</summary>
     public float ChosenLane { get; private set; }
+
+    /// <summary>How this race's end screen is being left.</summary>
+    public EndScreenExit EndScreen => _exit;
+
+    protected override void OnStart() => _adverts.Find(GameEngine.Current, mayLook: true);
 
     protected override void OnFrame()
     {
@@ -38,30 +62,48 @@ public sealed class Autopilot : Component
             return;
         }
 
-        AnswerTurboOffer(race);
+        var driving = race._isPlaying && race.Player is { IsPlaying: true };
+        _adverts.Find(GameEngine.Current, mayLook: !driving);
+        if (_adverts.Attend())
+        {
+            Release(input);
+            return;
+        }
+
+        TakeTurboOffer(race);
         if (race.Player is not { } player)
         {
             return;
         }
 
-        if (race._isPlaying && player.IsPlaying)
+        if (driving)
         {
             Drive(race, player, input);
+            FireTurbo(race, player);
             return;
         }
 
         Release(input);
         if (player.CurrentLap > 0)
         {
-            LeaveEndScreen(race, player);
+            _exit.Attend(race, player);
         }
     }
 
-    private static void AnswerTurboOffer(RaceManager race)
+    private static void TakeTurboOffer(RaceManager race)
     {
-        if (race.isClickTur && race.btnClose is { AcceptsInput: true } close)
+        if (race.isClickTur && race.btnAddTurbo is { AcceptsInput: true } take)
         {
-            close.Press();
+            take.Press();
+        }
+    }
+
+    // Only from stock: with none left the button offers a video instead.
+    private static void FireTurbo(RaceManager race, SolidController player)
+    {
+        if (!race.isTuborClick && player.isOnGround && SaveData.GetTubor() > 0 && race.btnTurbo is { AcceptsInput: true } turbo)
+        {
+            turbo.Press();
         }
     }
 
@@ -93,42 +135,5 @@ public sealed class Autopilot : Component
         input.PressBrake(false);
         input.PressLeft(false);
         input.PressRight(false);
-    }
-
-    private void LeaveEndScreen(RaceManager race, SolidController player)
-    {
-        if (_nextPressed)
-        {
-            return;
-        }
-
-        var now = GameTime.UnscaledTime;
-        if (float.IsNaN(_finishedAt))
-        {
-            _finishedAt = now;
-        }
-
-        if (WaitForOpponents && !AllOpponentsIn(race, player) && now - _finishedAt < OpponentWaitSeconds)
-        {
-            return;
-        }
-
-        if (race.NextLevel is { AcceptsInput: true } next)
-        {
-            _nextPressed = next.Press();
-        }
-    }
-
-    private static bool AllOpponentsIn(RaceManager race, SolidController player)
-    {
-        foreach (var racer in race.Players.Values)
-        {
-            if (!ReferenceEquals(racer, player) && racer.CurrentLap == 0)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

@@ -10,11 +10,13 @@ public static class RaceAssist
 {
     private static GameLaunch _launch = GameLaunch.Default;
     private static RaceReport? _report;
+    private static TripledRewardTurns _turns = new();
 
     public static void Use(GameLaunch launch)
     {
         _launch = launch;
         _report = launch.ReportPath is { } path ? new RaceReport(path) : null;
+        _turns = new TripledRewardTurns();
         RaceReportWatcher.Forget();
     }
 
@@ -26,6 +28,7 @@ public static class RaceAssist
             var autopilot = race.GameObject.AddComponent<Autopilot>();
             autopilot.Race = race;
             autopilot.WaitForOpponents = _report is not null;
+            autopilot.Turns = _turns;
         }
 
         if (_report is not null)
@@ -39,7 +42,7 @@ public static class RaceAssist
     /// <summary>The run stops: a race still on gets its line as it stands.</summary>
     public static void EndRun()
     {
-        RaceReportWatcher.Live?.WriteOnce();
+        RaceReportWatcher.WriteAll();
         RaceReportWatcher.Forget();
     }
 }

@@ -3,6 +3,8 @@ using Vantorra.Game.Race;
 namespace Vantorra.Game.Autopilot;
 
 /// <summary>What the report says about one race: one JSON line.</summary>
+/// <param name="CoinsBefore">The stored coin balance when the race scene opened.</param>
+/// <param name="CoinsAfter">The stored coin balance when the line was written: the race left, or the run stopped.</param>
 public sealed record RaceReportLine(
     int Track,
     bool Finished,
@@ -11,14 +13,16 @@ public sealed record RaceReportLine(
     double RaceSeconds,
     int ClaimNormal,
     int ClaimMaxX3,
+    int CoinsBefore,
+    int CoinsAfter,
     IReadOnlyList<RaceReportRow> Rows)
 {
     /// <summary>The player's row reads as it does in the end table.</summary>
     public const string PlayerName = "You";
 
     /// <summary>The race as its ranking stands: final once the player has finished, live before.</summary>
-    /// <param name="raceSeconds">Game time from GO to the player's finish, or to now.</param>
-    public static RaceReportLine From(RaceManager race, bool finished, double raceSeconds)
+    /// <param name="now">Game time now: the end of an unfinished race's time.</param>
+    public static RaceReportLine From(RaceManager race, RaceTallies tallies, double now, int coinsBefore, int coinsAfter)
     {
         var ranking = race.playersRank;
         var rows = new List<RaceReportRow>(ranking.Count);
@@ -32,17 +36,29 @@ public sealed record RaceReportLine(
                 rank = i + 1;
             }
 
-            rows.Add(new RaceReportRow(isPlayer ? PlayerName : racer.GameObject.Name, i + 1, race.ClaimMax / (i + 1)));
+            var finishTime = tallies.FinishSeconds(racer);
+            rows.Add(new RaceReportRow(
+                isPlayer ? PlayerName : racer.GameObject.Name,
+                i + 1,
+                race.ClaimMax / (i + 1),
+                finishTime is { } seconds ? Milliseconds(seconds) : null,
+                tallies.Of(racer)?.Respawns ?? 0));
         }
 
+        var finished = race.Player is { CurrentLap: > 0 };
+        var raceSeconds = !tallies.HasStarted ? 0.0 : race.Player is { } player && tallies.FinishSeconds(player) is { } own ? own : now - tallies.GoTime;
         return new RaceReportLine(
             race.CurrentLevel,
             finished,
             rank,
             race.Players.Count,
-            Math.Round(raceSeconds, 3, MidpointRounding.AwayFromZero),
+            Milliseconds(raceSeconds),
             race.ClaimNormal,
             race.ClaimMaxX3,
+            coinsBefore,
+            coinsAfter,
             rows);
     }
+
+    private static double Milliseconds(double seconds) => Math.Round(seconds, 3, MidpointRounding.AwayFromZero);
 }

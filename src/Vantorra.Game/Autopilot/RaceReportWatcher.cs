@@ -1,27 +1,25 @@
 using Vantorra.Engine;
+using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
 
 namespace Vantorra.Game.Autopilot;
 
 /// <summary>
-/// Watches one race for its report: times it from GO to the player's finish in game time, and
-/// writes its line once, when the player leaves the end screen, the race scene goes, or the run stops.
+/// Watches one race for its report: the coin balance when the scene opened, every racer's finish
+/// and respawns from GO in game time, and writes its line once, when the race scene goes (the
+/// player has left and been paid by then) or when the run stops.
 /// </summary>
 public sealed class RaceReportWatcher : Component
 {
-    private static RaceReportWatcher? _live;
+    private static readonly List<RaceReportWatcher> LiveWatchers = [];
 
-    private double _goTime = double.NaN;
-    private double _finishTime = double.NaN;
+    private readonly RaceTallies _tallies = new();
+    private int _coinsBefore;
     private bool _written;
-    private Action? _leave;
 
     public RaceManager? Race { get; set; }
 
     public RaceReport? Report { get; set; }
-
-    /// <summary>The watcher of the race that runs now, if any.</summary>
-    internal static RaceReportWatcher? Live => _live;
 
     /// <summary>Writes this race's line unless it has been written.</summary>
     public void WriteOnce()
@@ -32,56 +30,53 @@ public sealed class RaceReportWatcher : Component
         }
 
         _written = true;
-        var finished = race.Player is { CurrentLap: > 0 };
-        var end = finished && !double.IsNaN(_finishTime) ? _finishTime : GameTime.Time;
-        var seconds = double.IsNaN(_goTime) ? 0.0 : end - _goTime;
-        report.Append(RaceReportLine.From(race, finished, seconds));
+        LiveWatchers.Remove(this);
+        var now = GameTime.Time;
+        _tallies.Look(now);
+        report.Append(RaceReportLine.From(race, _tallies, now, _coinsBefore, SaveData.GetNumberCoin()));
     }
 
-    internal static void Forget() => _live = null;
+    /// <summary>Writes every race of the run that has no line yet.</summary>
+    internal static void WriteAll()
+    {
+        while (LiveWatchers.Count > 0)
+        {
+            var watcher = LiveWatchers[0];
+            LiveWatchers.RemoveAt(0);
+            watcher.WriteOnce();
+        }
+    }
 
-    protected override void OnCreated() => _live = this;
+    internal static void Forget() => LiveWatchers.Clear();
 
-    // After every other frame work: the countdown's GO and the finishing physics step both come before it in their frame.
+    protected override void OnCreated()
+    {
+        _coinsBefore = SaveData.GetNumberCoin();
+        LiveWatchers.Add(this);
+    }
+
+    // After every other frame work: the countdown's GO and the finishing physics steps both come before it in their frame.
     protected override void OnLateFrame()
     {
-        if (Race is not { } race || race.Player is not { } player)
+        if (Race is not { } race)
         {
             return;
         }
 
-        if (double.IsNaN(_goTime))
+        if (_tallies.HasStarted)
         {
-            if (race._isPlaying)
-            {
-                _goTime = GameTime.Time;
-            }
-
-            return;
+            _tallies.Look(GameTime.Time);
         }
-
-        if (double.IsNaN(_finishTime) && player.CurrentLap > 0)
+        else if (race._isPlaying)
         {
-            _finishTime = GameTime.Time;
-            WatchLeaving(race);
+            _tallies.Start(race.Players.Values, GameTime.Time);
         }
     }
 
     protected override void OnDestroyed()
     {
         WriteOnce();
-        if (_live == this)
-        {
-            _live = null;
-        }
-    }
-
-    // Listeners added now come after the race's own, which it bound when it started.
-    private void WatchLeaving(RaceManager race)
-    {
-        _leave ??= WriteOnce;
-        race.NextLevel?.OnClick.AddListener(_leave);
-        race.BackButton?.OnClick.AddListener(_leave);
-        race.BackToMenuButton?.OnClick.AddListener(_leave);
+        LiveWatchers.Remove(this);
+        _tallies.Dispose();
     }
 }

@@ -33,6 +33,7 @@ public sealed class FullScreenAdCard : Component
     private Text _status = null!;
     private Image _progressTrack = null!;
     private Image _progressFill = null!;
+    private Button _closeButton = null!;
 
     public bool IsOpen => _listener is not null;
 
@@ -40,6 +41,12 @@ public sealed class FullScreenAdCard : Component
     public float Progress => _content.IsVideo ? MathF.Min(1f, _elapsed / _content.VideoSeconds) : 0f;
 
     public string StatusText => _status.Value;
+
+    /// <summary>
+    /// The close button once pressing it loses nothing: at once on a plain advert, after the reward
+    /// on a video; null while the card is shut or its video still plays.
+    /// </summary>
+    public Button? CloseButtonWhenDone => IsOpen && (!_content.IsVideo || _rewarded) ? _closeButton : null;
 
     internal static FullScreenAdCard Create(Transform layer)
     {
@@ -129,6 +136,7 @@ public sealed class FullScreenAdCard : Component
         var close = UiBuilder.CreateButton(CloseButtonName, panel.Transform, "Close", ButtonRole.Close, new Vector2(200f, 80f));
         close.RectTransform.SetAnchored(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-36f, -24f), new Vector2(200f, 80f));
         close.OnClick.AddListener(Close);
+        _closeButton = close;
 
         _creative = UiBuilder.CreateImage("Creative", panel.Transform, new Vector2(1200f, 380f), Color.White);
         _creative.CornerRadius = 18f;

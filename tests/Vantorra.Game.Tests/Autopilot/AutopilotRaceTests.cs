@@ -53,7 +53,7 @@ public class AutopilotRaceTests
     }
 
     [Fact]
-    public void The_free_turbo_offer_is_declined_and_the_race_starts()
+    public void The_free_turbo_offer_is_taken_and_the_race_starts_with_it_in_stock()
     {
         // Track 1 leads to level 2, which never offers the turbo; track 3 does.
         using var race = new AutopilotRace(3, report: false);
@@ -63,7 +63,7 @@ public class AutopilotRaceTests
 
         Assert.True(race.Race._isPlaying);
         Assert.Equal(1, SaveData.GetOnEnable());
-        Assert.Equal(0, SaveData.GetTubor());
+        Assert.Equal(1, SaveData.GetTubor());
         Assert.False(race.Race.bgTurbo!.ActiveSelf);
     }
 
@@ -71,6 +71,7 @@ public class AutopilotRaceTests
     public void With_a_report_the_end_screen_is_left_only_once_every_opponent_is_in()
     {
         using var race = new AutopilotRace(Track);
+        SkipTripledReward(race);
         var presses = 0;
         race.RunToFinish();
         race.Race.NextLevel!.OnClick.AddListener(() => presses++);
@@ -91,6 +92,8 @@ public class AutopilotRaceTests
 
         race.Host.Step(2);
         Assert.Equal(1, presses);
+        Assert.Empty(race.ReportLines);
+        LeaveRaceScene(race);
         var line = JsonDocument.Parse(Assert.Single(race.ReportLines)).RootElement;
         Assert.True(line.GetProperty("finished").GetBoolean());
 
@@ -102,6 +105,7 @@ public class AutopilotRaceTests
     public void Opponents_that_never_come_in_are_waited_for_two_minutes_of_game_time()
     {
         using var race = new AutopilotRace(Track);
+        SkipTripledReward(race);
         double pressedAt = double.NaN;
         race.RunToFinish();
         race.Race.NextLevel!.OnClick.AddListener(() => pressedAt = GameTime.UnscaledTime);
@@ -118,6 +122,7 @@ public class AutopilotRaceTests
         race.RunUntil(() => !double.IsNaN(pressedAt), AutopilotDriver.OpponentWaitSeconds + 5.0);
 
         Assert.InRange(pressedAt - outSince, AutopilotDriver.OpponentWaitSeconds - 1.0, AutopilotDriver.OpponentWaitSeconds + 0.1);
+        LeaveRaceScene(race);
         Assert.Single(race.ReportLines);
     }
 
@@ -201,6 +206,16 @@ public class AutopilotRaceTests
         var colliders = new List<Collider>();
         race.Race.GameObject.Scene!.FindAll(colliders);
         return [.. colliders.Where(c => c.GameObject.CompareTag(TrackFeatureBuilder.ObstacleTag) && !c.IsTrigger).Select(c => c.Transform.Position)];
+    }
+
+    // A run's first end screen takes the tripled reward; these tests are about when Next is pressed.
+    private static void SkipTripledReward(AutopilotRace race) => race.Driver.Turns.TakeTripled();
+
+    // Without a level loader Next does not change the scene, so the test does what the loader would.
+    private static void LeaveRaceScene(AutopilotRace race)
+    {
+        race.Host.LoadScene("Elsewhere", _ => { });
+        race.Host.Step();
     }
 
     // The end screen's own sequence shows the panel after its flash; where that is not built yet, it is shown here.

@@ -14,7 +14,9 @@ public sealed class RaceReportTests : IDisposable
         RaceSeconds: 37.125,
         ClaimNormal: 400,
         ClaimMaxX3: 1200,
-        Rows: [new("Nico", 1, 800), new("You", 2, 400), new("Nina \"the\" Quick", 3, 266)]);
+        CoinsBefore: 250,
+        CoinsAfter: 650,
+        Rows: [new("Nico", 1, 800, 35.5, 0), new("You", 2, 400, 37.125, 1), new("Nina \"the\" Quick", 3, 266, null, 3)]);
 
     private readonly ReportFolder _folder = new();
     private readonly LogCapture _log = new();
@@ -36,14 +38,18 @@ public sealed class RaceReportTests : IDisposable
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
         Assert.Equal(
-            ["track", "finished", "rank", "racers", "raceSeconds", "claimNormal", "claimMaxX3", "rows"],
+            ["track", "finished", "rank", "racers", "raceSeconds", "claimNormal", "claimMaxX3", "coinsBefore", "coinsAfter", "rows"],
             root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(4, root.GetProperty("track").GetInt32());
         Assert.True(root.GetProperty("finished").GetBoolean());
         Assert.Equal(37.125, root.GetProperty("raceSeconds").GetDouble());
         Assert.Equal(1200, root.GetProperty("claimMaxX3").GetInt32());
         var rows = root.GetProperty("rows").EnumerateArray().ToArray();
-        Assert.Equal(["name", "rank", "coins"], rows[0].EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["name", "rank", "coins", "finishTime", "respawns"], rows[0].EnumerateObject().Select(p => p.Name));
+        Assert.Equal(650, root.GetProperty("coinsAfter").GetInt32());
+        Assert.Equal(JsonValueKind.Null, rows[2].GetProperty("finishTime").ValueKind);
+        Assert.Equal([35.5, 37.125], rows.Take(2).Select(r => r.GetProperty("finishTime").GetDouble()));
+        Assert.Equal([0, 1, 3], rows.Select(r => r.GetProperty("respawns").GetInt32()));
         Assert.Equal(["Nico", "You", "Nina \"the\" Quick"], rows.Select(r => r.GetProperty("name").GetString()));
         Assert.Equal([800, 400, 266], rows.Select(r => r.GetProperty("coins").GetInt32()));
     }
