@@ -1,13 +1,16 @@
 using System.Diagnostics;
 using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Input;
+using Vantorra.Game.Autopilot;
 
 namespace Vantorra.Desktop.Hosting;
 
 /// <summary>
 /// The frame loop without a window: no input, no drawing, no sound. In virtual time it runs as
-/// fast as it can; otherwise it paces itself to the game's frame rate in real time.
+/// fast as it can; otherwise it paces itself to the game's frame rate in real time. With nobody
+/// watching, an autopilot run also ends once the last track has been raced.
 /// </summary>
 public sealed class HeadlessRunner(GameSession session, RunClock clock, QuitSignal quit, bool fast)
 {
@@ -20,7 +23,7 @@ public sealed class HeadlessRunner(GameSession session, RunClock clock, QuitSign
     {
         var watch = Stopwatch.StartNew();
         var last = watch.Elapsed.TotalSeconds;
-        while (!quit.Requested && !clock.QuitDue)
+        while (!quit.Requested && !clock.QuitDue && !RaceAssist.RunOver)
         {
             if (!fast)
             {
@@ -41,6 +44,11 @@ public sealed class HeadlessRunner(GameSession session, RunClock clock, QuitSign
             }
 
             session.EndFrame(frameSeconds);
+        }
+
+        if (RaceAssist.RunOver)
+        {
+            DebugLog.Info("The autopilot has raced the last track; the run ends.");
         }
 
         session.UiDump.Write(session.Ui);

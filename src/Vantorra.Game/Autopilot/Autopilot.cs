@@ -87,6 +87,10 @@ public sealed class Autopilot : Component
         if (player.CurrentLap > 0)
         {
             _exit.Attend(race, player);
+            if (_exit.LeftForHome)
+            {
+                RaceAssist.LastTrackRaced();
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using Vantorra.Engine;
+using Vantorra.Engine.UI;
 using Vantorra.Game.Race;
 using Vantorra.Game.Vehicles;
 
@@ -6,7 +7,8 @@ namespace Vantorra.Game.Autopilot;
 
 /// <summary>
 /// How the autopilot leaves one race's end screen: it waits for the field when asked to, takes
-/// the tripled reward on its turns (the video is watched by the advert closer) and then presses Next.
+/// the tripled reward on its turns (the video is watched by the advert closer) and then presses
+/// Next, or Home after the last track, where there is nothing further to race.
 /// </summary>
 public sealed class EndScreenExit(AdvertCloser adverts)
 {
@@ -23,7 +25,11 @@ public sealed class EndScreenExit(AdvertCloser adverts)
     /// <summary>Stay until the opponents are in (or <see cref="Autopilot.OpponentWaitSeconds"/> pass).</summary>
     public bool WaitForOpponents { get; set; }
 
+    /// <summary>The screen has been left, by Next or by Home.</summary>
     public bool NextPressed { get; private set; }
+
+    /// <summary>The screen was left by Home: the last track has been raced.</summary>
+    public bool LeftForHome { get; private set; }
 
     /// <summary>Whether this end screen takes the tripled reward; null until the screen has been reached.</summary>
     public bool? TakesTripled => _takesTripled;
@@ -47,7 +53,7 @@ public sealed class EndScreenExit(AdvertCloser adverts)
             return;
         }
 
-        if (race.NextLevel is not { AcceptsInput: true } next)
+        if (ExitButton(race) is not { } exit)
         {
             return;
         }
@@ -58,8 +64,15 @@ public sealed class EndScreenExit(AdvertCloser adverts)
             return;
         }
 
-        NextPressed = next.Press();
+        NextPressed = exit.Press();
+        LeftForHome = NextPressed && !ReferenceEquals(exit, race.NextLevel);
     }
+
+    // Next where the track has one; the last track offers Home instead.
+    private static Button? ExitButton(RaceManager race) =>
+        race.NextLevel is { AcceptsInput: true } next ? next
+        : race.BackToMenuButton is { AcceptsInput: true } home ? home
+        : null;
 
     // Presses x3 once; then true once its reward has failed to come.
     private bool TripledGivenUp(RaceManager race, float now)

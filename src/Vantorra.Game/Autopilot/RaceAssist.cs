@@ -17,8 +17,17 @@ public static class RaceAssist
         _launch = launch;
         _report = launch.ReportPath is { } path ? new RaceReport(path) : null;
         _turns = new TripledRewardTurns();
+        RunOver = false;
         RaceReportWatcher.Forget();
     }
+
+    /// <summary>
+    /// The autopilot has left the last track's end screen: a run without a person has nothing
+    /// further to race, so a host without a window may stop.
+    /// </summary>
+    public static bool RunOver { get; private set; }
+
+    internal static void LastTrackRaced() => RunOver = _launch.Autopilot;
 
     /// <summary>Adds the autopilot and the report's watcher to a race being built, as the run asks.</summary>
     public static void Attach(RaceManager race)

@@ -92,6 +92,7 @@ public class AutopilotRaceTests
 
         race.Host.Step(2);
         Assert.Equal(1, presses);
+        Assert.False(RaceAssist.RunOver);
         Assert.Empty(race.ReportLines);
         LeaveRaceScene(race);
         var line = JsonDocument.Parse(Assert.Single(race.ReportLines)).RootElement;
@@ -124,6 +125,20 @@ public class AutopilotRaceTests
         Assert.InRange(pressedAt - outSince, AutopilotDriver.OpponentWaitSeconds - 1.0, AutopilotDriver.OpponentWaitSeconds + 0.1);
         LeaveRaceScene(race);
         Assert.Single(race.ReportLines);
+    }
+
+    [Fact]
+    public void The_last_track_is_left_by_home_with_its_reward_paid_and_the_run_is_over()
+    {
+        using var race = new AutopilotRace(12, report: false);
+        race.RunToFinish();
+        ShowEndScreen(race);
+
+        race.RunUntil(() => RaceAssist.RunOver, 10.0);
+
+        Assert.True(RaceAssist.RunOver);
+        Assert.False(race.Race.NextLevel!.GameObject.ActiveSelf);
+        Assert.Equal(race.Race.isClaimX3 ? race.Race.ClaimMaxX3 : race.Race.ClaimNormal, SaveData.GetNumberCoin());
     }
 
     [Fact]
