@@ -11,7 +11,8 @@ namespace Vantorra.Sdk.AdMob;
 /// </summary>
 public sealed class BannerView : IAdViewListener
 {
-    private const float CollapsibleHeightFactor = 2f;
+    /// <summary>How much taller than its size a collapsible banner opens.</summary>
+    public const float CollapsibleHeightFactor = 2f;
 
     private readonly MobileAds _sdk;
     private readonly AdSize _size;

@@ -174,7 +174,7 @@ public sealed class RaceScreenControlTests
         using var rig = new RaceScreenRig(racers);
         rig.Enter(RaceScreenState.End);
         var table = rig.Screen.nameCar;
-        var panel = rig.Screen.EndGamePanel.Transform.Find("Panel")!.GameObject.GetComponent<RectTransform>()!.CanvasRect;
+        var panel = rig.Named("Results")[0].GetComponent<RectTransform>()!.CanvasRect;
 
         Assert.All(new[] { table.CarName.Length, table.ListTop.Length, table.ListCoin.Length, table.ListFlag.Length }, n => Assert.Equal(racers, n));
         UiRect? above = null;

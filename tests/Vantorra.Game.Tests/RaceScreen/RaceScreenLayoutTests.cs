@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Content.Cars;
 
 namespace Vantorra.Game.Tests.RaceScreen;
 
@@ -18,6 +19,7 @@ public sealed class RaceScreenLayoutTests
         {
             data.Add(state, 1280f, 720f);
             data.Add(state, 1920f, 1080f);
+            data.Add(state, 1024f, 768f);
             data.Add(state, 2340f, 1080f);
         }
 
@@ -113,17 +115,24 @@ public sealed class RaceScreenLayoutTests
         Assert.All(texts, t => Assert.InRange(t.FontSize, 60f, 160f));
     }
 
+    public static TheoryData<string, string> LongestValues() => new()
+    {
+        { "StartGameCountdown", "Start in 3" },
+        { "SpeedText", "388" },
+        { "LevelText", "Level 30" },
+        { "RankText", "8/8" },
+        { "tuborText", "99" },
+        { "textCurrenCoinX3", "30000" },
+        { "ListCoin", "10000" },
+
+        // The end table stands beside the medium rectangle, so its names are the drivers' own.
+        { "CarName", CarCatalog.All.SelectMany(car => car.DriverNames).MaxBy(name => name.Length)! },
+        { "ScoreText1", "Alessandrina" },
+        { "textMusic", "100%" },
+    };
+
     [Theory]
-    [InlineData("StartGameCountdown", "Start in 3")]
-    [InlineData("SpeedText", "388")]
-    [InlineData("LevelText", "Level 30")]
-    [InlineData("RankText", "8/8")]
-    [InlineData("tuborText", "99")]
-    [InlineData("textCurrenCoinX3", "30000")]
-    [InlineData("ListCoin", "10000")]
-    [InlineData("CarName", "Alessandrina")]
-    [InlineData("ScoreText1", "Alessandrina")]
-    [InlineData("textMusic", "100%")]
+    [MemberData(nameof(LongestValues))]
     public void The_longest_value_a_text_shows_fits_its_box(string name, string value)
     {
         using var rig = new RaceScreenRig();

@@ -11,10 +11,14 @@ namespace Vantorra.Game.Tests.RaceScreen;
 /// <summary>A race screen in a headless engine with a window of a given size, put into the states the race puts it in.</summary>
 public sealed class RaceScreenRig : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host;
+    private readonly bool _ownsHost;
 
-    public RaceScreenRig(int racers = 8, float width = 1920f, float height = 1080f, bool offersNextLevel = true)
+    /// <param name="host">A host already running (e.g. the advert services'), left to its owner to dispose; a new one when absent.</param>
+    public RaceScreenRig(int racers = 8, float width = 1920f, float height = 1080f, bool offersNextLevel = true, HeadlessHost? host = null)
     {
+        _ownsHost = host is null;
+        _host = host ?? new HeadlessHost();
         Ui = UiSystem.Install(_host.Engine);
         Ui.ScreenSize = new Vector2(width, height);
         Content.RaceScreen.RaceScreen? built = null;
@@ -100,7 +104,13 @@ public sealed class RaceScreenRig : IDisposable
     public static bool Intersects(RectangleF a, RectangleF b) =>
         a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        if (_ownsHost)
+        {
+            _host.Dispose();
+        }
+    }
 
     private bool TakesPressAtCentre(Selectable selectable)
     {

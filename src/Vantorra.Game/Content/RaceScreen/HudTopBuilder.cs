@@ -7,7 +7,10 @@ using static Vantorra.Game.Content.RaceScreen.RaceScreenStyle;
 
 namespace Vantorra.Game.Content.RaceScreen;
 
-/// <summary>The level and progress bar at the top centre, the round buttons at the top right.</summary>
+/// <summary>
+/// The level and progress bar at the top centre and the round buttons in a row at the top right,
+/// all below the top banner. The column under the pause and respawn buttons is left to the turbo button.
+/// </summary>
 internal static class HudTopBuilder
 {
     public const float ButtonSize = 120f;
@@ -22,27 +25,32 @@ internal static class HudTopBuilder
     {
         // Shown by the race a second after GO.
         screen.LevelText = Hidden(Label("LevelText", hud, string.Empty, 56f));
-        Pin(screen.LevelText.RectTransform, Top, new Vector2(0f, -Margin), LevelSize);
+        Pin(screen.LevelText.RectTransform, Top, new Vector2(0f, -AdvertPlaces.Top), LevelSize);
         screen.DistancePlay = Hidden(ProgressBar(hud));
 
-        screen.btn_Pause = RoundButton("btn_Pause", hud, Icons.Pause, new Vector2(-Margin, -Margin));
-        screen.CameraChangeButton = RoundButton("CameraChangeButton", hud, Icons.Camera, new Vector2(-Margin - Step, -Margin));
-        screen.RespawnButton = Hidden(RoundButton("RespawnButton", hud, Icons.Restart, new Vector2(-Margin, -Margin - Step)));
+        screen.btn_Pause = RoundButton("btn_Pause", hud, Icons.Pause, InRow(0));
+        screen.RespawnButton = Hidden(RoundButton("RespawnButton", hud, Icons.Restart, InRow(1)));
+
+        // Shown only where the race has more than one camera.
+        screen.CameraChangeButton = RoundButton("CameraChangeButton", hud, Icons.Camera, InRow(2));
     }
 
     /// <summary>The test builds' switch of the control layers; it lies outside them so it can bring them back.</summary>
     public static void BuildTestSwitch(RaceScreen screen, Transform canvas)
     {
         var button = TextButton("btnOnEnable", canvas, "UI", ButtonRole.Close, new Vector2(ButtonSize));
-        Pin(button.RectTransform, TopRight, new Vector2(-Margin - Step, -Margin - Step), new Vector2(ButtonSize));
+        Pin(button.RectTransform, TopRight, InRow(2) - new Vector2(0f, Step), new Vector2(ButtonSize));
         screen.btnOnEnable = Hidden(button);
     }
+
+    /// <summary>The top-right corner of a round button, counted from the right.</summary>
+    private static Vector2 InRow(int fromRight) => new(-Margin - (fromRight * Step), -AdvertPlaces.Top);
 
     // The race moves the bar; the player must not drag it.
     private static Slider ProgressBar(Transform hud)
     {
         var bar = UiBuilder.CreateSlider("DistancePlay", hud, BarSize);
-        Pin(bar.RectTransform, Top, new Vector2(0f, -Margin - LevelSize.Y - Gap), BarSize);
+        Pin(bar.RectTransform, Top, new Vector2(0f, -AdvertPlaces.Top - LevelSize.Y - Gap), BarSize);
         var graphics = new List<Graphic>();
         bar.GameObject.GetComponentsInChildren(graphics, includeInactive: true);
         foreach (var graphic in graphics)

@@ -35,6 +35,17 @@ internal static class RaceScreenStyle
     public static RectTransform Area(string name, Transform parent, Vector2 corner, Vector2 position, Vector2 size) =>
         Pin(new GameObject(name, parent).AddComponent<RectTransform>(), corner, position, size);
 
+    /// <summary>A rectangle over the parent's whole width, from <paramref name="top"/> below its top edge to <paramref name="bottom"/> above its bottom edge.</summary>
+    public static RectTransform Band(string name, Transform parent, float top, float bottom)
+    {
+        var rect = new GameObject(name, parent).AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = new Vector2(0f, -(top + bottom));
+        rect.AnchoredPosition = new Vector2(0f, (bottom - top) * 0.5f);
+        return rect;
+    }
+
     /// <summary>A bold text with a dark outline in proportion to its size, readable over the road.</summary>
     public static Text Label(string name, Transform parent, string value, float fontSize, TextAlign align = TextAlign.Center)
     {

@@ -6,7 +6,7 @@ using static Vantorra.Game.Content.RaceScreen.RaceScreenStyle;
 
 namespace Vantorra.Game.Content.RaceScreen;
 
-/// <summary>The leaders at the top left and, under them, the player's own place in large figures.</summary>
+/// <summary>The leaders at the top left, below the top banner, and under them the player's own place in large figures.</summary>
 internal static class RankListBuilder
 {
     private const float RowHeight = 72f;
@@ -28,13 +28,13 @@ internal static class RankListBuilder
     public static void Build(RaceScreen screen, Transform hud)
     {
         var listHeight = (3f * RowHeight) + (2f * RowGap);
-        var list = Area("RankList", hud, TopLeft, new Vector2(Margin, -Margin), new Vector2(RowSize.X, listHeight));
+        var list = Area("RankList", hud, TopLeft, new Vector2(Margin, -AdvertPlaces.Top), new Vector2(RowSize.X, listHeight));
         screen.ScoreText1 = Row(list.Transform, 0);
         screen.ScoreText2 = Row(list.Transform, 1);
         screen.ScoreText3 = Row(list.Transform, 2);
 
         screen.RankText = Label("RankText", hud, string.Empty, 120f, TextAlign.MiddleLeft);
-        Pin(screen.RankText.RectTransform, TopLeft, new Vector2(Margin, -Margin - listHeight - Gap), RankSize);
+        Pin(screen.RankText.RectTransform, TopLeft, new Vector2(Margin, -AdvertPlaces.Top - listHeight - Gap), RankSize);
     }
 
     private static Text Row(Transform list, int index)

@@ -6,14 +6,15 @@ using static Vantorra.Game.Content.RaceScreen.RaceScreenStyle;
 
 namespace Vantorra.Game.Content.RaceScreen;
 
-/// <summary>The pause panel: music and sound volumes, close, home and continue, over a dimmed race.</summary>
+/// <summary>The pause panel: music and sound volumes, close, home and continue, over a dimmed race, between the top and bottom banners.</summary>
 internal static class SettingPanelBuilder
 {
     private const float Inset = 64f;
-    private const float MusicRow = -250f;
-    private const float SoundRow = -390f;
+    private const float MusicRow = -230f;
+    private const float SoundRow = -360f;
+    private const float ButtonsBottom = 48f;
 
-    private static readonly Vector2 PanelSize = new(1040f, 760f);
+    private static readonly Vector2 PanelSize = new(1040f, 700f);
     private static readonly Vector2 SliderSize = new(440f, 32f);
     private static readonly Vector2 HomeSize = new(400f, 140f);
     private static readonly Vector2 ContinueSize = new(440f, 140f);
@@ -24,7 +25,14 @@ internal static class SettingPanelBuilder
         var root = UiBuilder.CreateRect("Setting", canvas);
         screen.Setting = root.GameObject;
         Dimmer("Dimmer", root.Transform, 0.6f);
-        var panel = UiBuilder.CreatePanel("Panel", root.Transform, PanelSize).Transform;
+        var panel = UiBuilder.CreatePanel("Panel", root.Transform, PanelSize);
+        panel.RectTransform.SetCentered(PanelSize, new Vector2(0f, (AdvertPlaces.BottomCentre - AdvertPlaces.Top) * 0.5f));
+        BuildControls(screen, panel.Transform);
+        root.GameObject.SetActive(false);
+    }
+
+    private static void BuildControls(RaceScreen screen, Transform panel)
+    {
         var controls = new SettingControls();
         screen.SettingControls = controls;
 
@@ -38,11 +46,9 @@ internal static class SettingPanelBuilder
         (controls.sliderSound, controls.textSound) = VolumeRow(panel, "Sound", SoundRow);
 
         controls.btnHome = IconLabelButton("btnHome", panel, "Home", Icons.Home, ButtonRole.Navigation, HomeSize);
-        Pin(controls.btnHome.RectTransform, Vector2.Zero, new Vector2(Inset, 56f), HomeSize);
+        Pin(controls.btnHome.RectTransform, Vector2.Zero, new Vector2(Inset, ButtonsBottom), HomeSize);
         controls.btnContinue = IconLabelButton("btnContinue", panel, "Continue", Icons.Play, ButtonRole.Proceed, ContinueSize);
-        Pin(controls.btnContinue.RectTransform, new Vector2(1f, 0f), new Vector2(-Inset, 56f), ContinueSize);
-
-        root.GameObject.SetActive(false);
+        Pin(controls.btnContinue.RectTransform, new Vector2(1f, 0f), new Vector2(-Inset, ButtonsBottom), ContinueSize);
     }
 
     // "Music" [=====o] 100%: the panel writes the percentage when the slider moves.
