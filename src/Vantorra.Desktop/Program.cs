@@ -1,6 +1,7 @@
 using Vantorra.Desktop.Audio;
 using Vantorra.Desktop.CommandLine;
 using Vantorra.Desktop.Hosting;
+using Vantorra.Desktop.Scripting;
 using Vantorra.Desktop.Window;
 using Vantorra.Engine.Diagnostics;
 
@@ -46,15 +47,21 @@ public static class Program
 
     private static int Run(CommandLineOptions options)
     {
+        if (!TryLoadScript(options, out var script))
+        {
+            return ExitUsage;
+        }
+
         using var log = new LogFiles();
         using var quit = new QuitSignal();
         var clock = new RunClock(options.MaxSeconds, options.ScreenshotAt);
         if (options.Headless)
         {
-            return Guard(clock, () =>
+            var player = script is null ? null : new ScriptPlayer(script, clock, saveScreenshot: null);
+            return Guard(clock, player, () =>
             {
                 using var session = GameSession.Start(options, new SilentAudioDevice(), log);
-                new HeadlessRunner(session, clock, quit, options.Fast).Run();
+                new HeadlessRunner(session, clock, quit, options.Fast, player).Run();
             });
         }
 
@@ -65,21 +72,52 @@ public static class Program
             return ExitFailed;
         }
 
-        return Guard(clock, () =>
+        var windowPlayer = script is null ? null : new ScriptPlayer(script, clock, ScreenCapture.Save);
+        var frameTimes = options.FpsReportPath is null ? null : new FrameTimeHistogram();
+        return Guard(clock, windowPlayer, () =>
         {
             using var session = GameSession.Start(options, new RaylibAudioDevice(), log);
-            window.Run(session, clock, quit, options.ScreenshotPath);
+            window.Run(session, clock, quit, new WindowRunOptions(options.ScreenshotPath, windowPlayer, frameTimes));
+            if (frameTimes is not null)
+            {
+                FpsReportFile.Write(frameTimes, options.FpsReportPath!);
+            }
         });
     }
 
+    // A script that cannot be used is refused before anything starts, as a bad option is.
+    private static bool TryLoadScript(CommandLineOptions options, out InputScript? script)
+    {
+        script = null;
+        if (options.InputScriptPath is not { } path)
+        {
+            return true;
+        }
+
+        if (!InputScript.TryLoad(path, out script, out var error))
+        {
+            Console.Error.WriteLine($"vantorra: {error}");
+            return false;
+        }
+
+        if (options.Headless && script.FirstScreenshot is { } screenshot)
+        {
+            Console.Error.WriteLine($"vantorra: input script {path}: step {screenshot.Number}: a screenshot needs a window; this script cannot run with --headless.");
+            return false;
+        }
+
+        return true;
+    }
+
     // A fault that escapes the game ends the run through the normal shutdown, so the store is flushed.
-    private static int Guard(RunClock clock, Action run)
+    private static int Guard(RunClock clock, ScriptPlayer? script, Action run)
     {
         try
         {
             run();
+            script?.LogEnd();
             DebugLog.Info($"Stopped after {clock.Frames} frames, {clock.ElapsedSeconds:0.###} s of game time.");
-            return ExitOk;
+            return script is { Failed: true } ? ExitFailed : ExitOk;
         }
         catch (Exception exception)
         {

@@ -49,6 +49,10 @@ public class CommandLineOptionsTests
         { "--dump-ui=", "--dump-ui needs a path" },
         { "--dump-ui ui.json --screenshot s.png", "go together" },
         { "--dump-ui ui.json --screenshot-at 4 --max-seconds 3", "comes after --max-seconds" },
+        { "--input-script", "--input-script needs a value" },
+        { "--input-script=", "--input-script needs a path" },
+        { "--fps-report --fast", "--fps-report needs a value" },
+        { "--headless --fps-report fps.json", "--fps-report measures the frames a window draws; it cannot be used with --headless" },
     };
 
     public static TheoryData<string, bool, string?, string?, double?> AssistLines => new()
@@ -121,12 +125,14 @@ public class CommandLineOptionsTests
     [Fact]
     public void Paths_are_made_absolute_from_the_current_folder()
     {
-        var result = CommandLineOptions.Parse(["--data-dir", "saves/../data", "--config", "build.json", "--screenshot", "out/shot.png", "--screenshot-at", "1"]);
+        var result = CommandLineOptions.Parse(["--data-dir", "saves/../data", "--config", "build.json", "--screenshot", "out/shot.png", "--screenshot-at", "1", "--input-script", "play.json", "--fps-report", "out/fps.json"]);
 
         var options = result.Options!;
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "data"), options.DataDir);
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "build.json"), options.ConfigPath);
         Assert.Equal(Path.Combine(Environment.CurrentDirectory, "out", "shot.png"), options.ScreenshotPath);
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "play.json"), options.InputScriptPath);
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "out", "fps.json"), options.FpsReportPath);
     }
 
     [Theory]
@@ -138,7 +144,7 @@ public class CommandLineOptionsTests
         var result = CommandLineOptions.Parse(Split(line));
 
         Assert.True(result.Options!.ShowHelp);
-        foreach (var name in new[] { "--headless", "--fast", "--max-seconds S", "--screenshot FILE", "--screenshot-at S", "--data-dir DIR", "--config FILE", "--network MODE", "--autopilot", "--report FILE", "--dump-ui FILE", "--help" })
+        foreach (var name in new[] { "--headless", "--fast", "--max-seconds S", "--screenshot FILE", "--screenshot-at S", "--data-dir DIR", "--config FILE", "--network MODE", "--autopilot", "--report FILE", "--dump-ui FILE", "--input-script FILE", "--fps-report FILE", "--help" })
         {
             Assert.Contains(name, CommandLineOptions.Usage);
         }

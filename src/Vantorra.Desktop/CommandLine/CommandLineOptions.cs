@@ -75,6 +75,18 @@ public sealed class CommandLineOptions
             o.DumpUiPath = path;
             return error;
         }),
+        Valued("--input-script", "FILE", "play the timed key, pointer, click, screenshot and UI dump steps of this JSON file", static (o, v) =>
+        {
+            var error = OptionValues.Path("--input-script", v, out var path);
+            o.InputScriptPath = path;
+            return error;
+        }),
+        Valued("--fps-report", "FILE", "write the frame-time median, 95th and 99th percentile (ms) and the frames drawn to FILE as JSON at exit", static (o, v) =>
+        {
+            var error = OptionValues.Path("--fps-report", v, out var path);
+            o.FpsReportPath = path;
+            return error;
+        }),
         Switch("--showroom", "show the eleven cars side by side", static o => o.Showroom = true),
         Switch("--check-content", "build and check every track and car, print one line each, exit 1 if any fails", static o => o.CheckContent = true),
         Switch("--help", "print this help and exit", static o => o.ShowHelp = true),
@@ -105,6 +117,10 @@ public sealed class CommandLineOptions
     public string? ReportPath { get; private set; }
 
     public string? DumpUiPath { get; private set; }
+
+    public string? InputScriptPath { get; private set; }
+
+    public string? FpsReportPath { get; private set; }
 
     public bool Showroom { get; private set; }
 
@@ -186,6 +202,11 @@ public sealed class CommandLineOptions
         if (ScreenshotPath is not null && Headless)
         {
             return "--screenshot needs a window; it cannot be used with --headless.";
+        }
+
+        if (FpsReportPath is not null && Headless)
+        {
+            return "--fps-report measures the frames a window draws; it cannot be used with --headless.";
         }
 
         // Without a screenshot the time may still say when to write the UI dump.

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Vantorra.Desktop.Scripting;
 using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Input;
@@ -8,11 +9,11 @@ using Vantorra.Game.Autopilot;
 namespace Vantorra.Desktop.Hosting;
 
 /// <summary>
-/// The frame loop without a window: no input, no drawing, no sound. In virtual time it runs as
-/// fast as it can; otherwise it paces itself to the game's frame rate in real time. With nobody
-/// watching, an autopilot run also ends once the last track has been raced.
+/// The frame loop without a window: no drawing, no sound, and no input but an input script's. In
+/// virtual time it runs as fast as it can; otherwise it paces itself to the game's frame rate in
+/// real time. With nobody watching, an autopilot run also ends once the last track has been raced.
 /// </summary>
-public sealed class HeadlessRunner(GameSession session, RunClock clock, QuitSignal quit, bool fast)
+public sealed class HeadlessRunner(GameSession session, RunClock clock, QuitSignal quit, bool fast, ScriptPlayer? script = null)
 {
     /// <summary>The screen the UI lays out for when there is none.</summary>
     public static readonly Vector2 ScreenSize = new(1280f, 720f);
@@ -23,7 +24,7 @@ public sealed class HeadlessRunner(GameSession session, RunClock clock, QuitSign
     {
         var watch = Stopwatch.StartNew();
         var last = watch.Elapsed.TotalSeconds;
-        while (!quit.Requested && !clock.QuitDue && !RaceAssist.RunOver)
+        while (!quit.Requested && !clock.QuitDue && !RaceAssist.RunOver && script is not { StopRequested: true })
         {
             if (!fast)
             {
@@ -34,8 +35,12 @@ public sealed class HeadlessRunner(GameSession session, RunClock clock, QuitSign
             var frameSeconds = RunClock.FrameSeconds(fast, now - last);
             last = now;
 
-            session.Update(_input, ScreenSize, frameSeconds);
             clock.Advance(frameSeconds);
+
+            // No devices: what a script holds is all the input there is.
+            _input.Clear();
+            script?.Prepare(_input, session.Ui);
+            session.Update(_input, ScreenSize, frameSeconds);
 
             // No picture without a window, but the screenshot time still says when to dump the UI.
             if (clock.TakeScreenshotDue())
@@ -43,6 +48,7 @@ public sealed class HeadlessRunner(GameSession session, RunClock clock, QuitSign
                 session.UiDump.Write(session.Ui);
             }
 
+            script?.AfterDrawing(session.Ui);
             session.EndFrame(frameSeconds);
         }
 

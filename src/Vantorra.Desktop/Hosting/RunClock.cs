@@ -20,11 +20,14 @@ public sealed class RunClock(double? maxSeconds, double? screenshotAt)
 
     public int Frames { get; private set; }
 
-    public bool QuitDue => maxSeconds is { } max && ElapsedSeconds >= max - Tolerance;
+    public bool QuitDue => maxSeconds is { } max && Reached(max);
 
     /// <summary>The length of the next frame: exactly 1/60 s in virtual time, else what was measured, capped.</summary>
     public static float FrameSeconds(bool fast, double measuredSeconds) =>
         fast ? FastFrameSeconds : (float)Math.Clamp(measuredSeconds, 0.0, MaxFrameSeconds);
+
+    /// <summary>Whether the run's time has come to <paramref name="seconds"/>.</summary>
+    public bool Reached(double seconds) => ElapsedSeconds >= seconds - Tolerance;
 
     public void Advance(float frameSeconds)
     {
@@ -35,7 +38,7 @@ public sealed class RunClock(double? maxSeconds, double? screenshotAt)
     /// <summary>True once: in the first frame that ends at or after the screenshot time.</summary>
     public bool TakeScreenshotDue()
     {
-        if (_screenshotTaken || screenshotAt is not { } at || ElapsedSeconds < at - Tolerance)
+        if (_screenshotTaken || screenshotAt is not { } at || !Reached(at))
         {
             return false;
         }

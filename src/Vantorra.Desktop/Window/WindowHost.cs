@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Vantorra.Desktop.Hosting;
@@ -61,9 +62,11 @@ public sealed class WindowHost : IDisposable
         return new WindowHost(fast);
     }
 
-    public void Run(GameSession session, RunClock clock, QuitSignal quit, string? screenshotPath)
+    public void Run(GameSession session, RunClock clock, QuitSignal quit, WindowRunOptions run)
     {
-        while (!quit.Requested && !clock.QuitDue && !Raylib.WindowShouldClose())
+        var script = run.Script;
+        var lastFrameEnd = Stopwatch.GetTimestamp();
+        while (!quit.Requested && !clock.QuitDue && script is not { StopRequested: true } && !Raylib.WindowShouldClose())
         {
             Pace();
             HandleWindowKeys();
@@ -72,25 +75,29 @@ public sealed class WindowHost : IDisposable
             var frameSeconds = RunClock.FrameSeconds(_fast, Raylib.GetFrameTime());
             var width = Raylib.GetRenderWidth();
             var height = Raylib.GetRenderHeight();
-            session.Update(_input.Read(), new Vector2(width, height), frameSeconds);
             clock.Advance(frameSeconds);
+            var input = _input.Read();
+            script?.Prepare(input, session.Ui);
+            session.Update(input, new Vector2(width, height), frameSeconds);
 
             Raylib.BeginDrawing();
             World.Draw(session.Engine, width, height);
             _ui.Draw(session.Ui);
             if (clock.TakeScreenshotDue())
             {
-                if (screenshotPath is not null)
+                if (run.ScreenshotPath is not null)
                 {
-                    ScreenCapture.Save(screenshotPath);
+                    ScreenCapture.Save(run.ScreenshotPath);
                 }
 
                 session.UiDump.Write(session.Ui);
             }
 
+            script?.AfterDrawing(session.Ui);
             Raylib.EndDrawing();
             _textures.EndFrame();
             session.EndFrame(frameSeconds);
+            lastFrameEnd = RecordFrameTime(run.FrameTimes, lastFrameEnd);
         }
 
         session.UiDump.Write(session.Ui);
@@ -103,6 +110,14 @@ public sealed class WindowHost : IDisposable
         _textures.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
+    }
+
+    // From the end of one frame to the end of the next: the frame's work, its pacing and the buffer swap.
+    private static long RecordFrameTime(FrameTimeHistogram? frameTimes, long lastFrameEnd)
+    {
+        var now = Stopwatch.GetTimestamp();
+        frameTimes?.Add(Stopwatch.GetElapsedTime(lastFrameEnd, now).TotalMilliseconds);
+        return now;
     }
 
     // Raylib paces inside EndDrawing; the game may change its rate at any time.

@@ -1,0 +1,7 @@
+using Vantorra.Desktop.Hosting;
+using Vantorra.Desktop.Scripting;
+
+namespace Vantorra.Desktop.Window;
+
+/// <summary>What a window run does besides playing: the timed screenshot, an input script, frame-time recording.</summary>
+public sealed record WindowRunOptions(string? ScreenshotPath, ScriptPlayer? Script, FrameTimeHistogram? FrameTimes);

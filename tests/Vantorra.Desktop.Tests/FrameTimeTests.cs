@@ -1,0 +1,92 @@
+using System.Text.Json;
+using Vantorra.Desktop.Hosting;
+
+namespace Vantorra.Desktop.Tests;
+
+public class FrameTimeTests
+{
+    public static TheoryData<string, double, double, double> Runs => new()
+    {
+        // frame times (ms; "n*t" is n frames of t), median, 95th and 99th percentile
+        { "100*16.667", 16.667, 16.667, 16.667 },
+        { "1*1 1*2 1*3 1*4 1*5 1*6 1*7 1*8 1*9 1*10", 5.0, 10.0, 10.0 },
+        { "95*10 5*40", 10.0, 10.0, 40.0 },
+        { "98*10 2*40", 10.0, 10.0, 40.0 },
+        { "99*10 1*2500", 10.0, 10.0, 10.0 },
+        { "50*8 50*33.3", 8.0, 33.3, 33.3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void Percentiles_are_the_nearest_rank_to_the_width_of_a_bin(string frames, double median, double p95, double p99)
+    {
+        var histogram = Record(frames);
+
+        Assert.Equal(median, histogram.Percentile(50), FrameTimeHistogram.BinMilliseconds);
+        Assert.Equal(p95, histogram.Percentile(95), FrameTimeHistogram.BinMilliseconds);
+        Assert.Equal(p99, histogram.Percentile(99), FrameTimeHistogram.BinMilliseconds);
+    }
+
+    [Fact]
+    public void A_frame_beyond_the_last_bin_is_counted_and_reported_as_it_was()
+    {
+        var histogram = Record("99*10 1*2500");
+
+        Assert.Equal(100, histogram.Count);
+        Assert.Equal(2500.0, histogram.Percentile(100));
+        Assert.Equal(2500.0, histogram.MaxMilliseconds);
+    }
+
+    [Fact]
+    public void Times_that_are_not_a_duration_are_left_out()
+    {
+        var histogram = Record("3*12");
+        histogram.Add(double.NaN);
+        histogram.Add(-1.0);
+        histogram.Add(double.PositiveInfinity);
+
+        Assert.Equal(3, histogram.Count);
+        Assert.Equal(12.0, histogram.MaxMilliseconds);
+    }
+
+    [Fact]
+    public void The_report_gives_the_frames_and_the_percentiles_in_milliseconds()
+    {
+        using var report = JsonDocument.Parse(FpsReportFile.ToJson(Record("95*10 4*40 1*70")));
+        var root = report.RootElement;
+
+        Assert.Equal(100, root.GetProperty("frames").GetInt32());
+        Assert.Equal(10.0, root.GetProperty("medianMs").GetDouble(), 0.1);
+        Assert.Equal(10.0, root.GetProperty("p95Ms").GetDouble(), 0.1);
+        Assert.Equal(40.0, root.GetProperty("p99Ms").GetDouble(), 0.1);
+        Assert.Equal(70.0, root.GetProperty("maxMs").GetDouble());
+    }
+
+    [Fact]
+    public void A_run_that_drew_nothing_reports_no_times_rather_than_made_up_ones()
+    {
+        using var report = JsonDocument.Parse(FpsReportFile.ToJson(new FrameTimeHistogram()));
+        var root = report.RootElement;
+
+        Assert.Equal(0, root.GetProperty("frames").GetInt32());
+        foreach (var name in new[] { "medianMs", "p95Ms", "p99Ms", "maxMs" })
+        {
+            Assert.Equal(JsonValueKind.Null, root.GetProperty(name).ValueKind);
+        }
+    }
+
+    private static FrameTimeHistogram Record(string frames)
+    {
+        var histogram = new FrameTimeHistogram();
+        foreach (var run in frames.Split(' '))
+        {
+            var parts = run.Split('*');
+            for (var i = 0; i < int.Parse(parts[0]); i++)
+            {
+                histogram.Add(double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        return histogram;
+    }
+}
