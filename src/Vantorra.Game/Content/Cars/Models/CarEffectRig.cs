@@ -43,7 +43,8 @@ internal static class CarEffectRig
 
     public static GameObject Fire(Transform root, CarModel model)
     {
-        var top = model.BodyCentre.Y + (model.BodySize.Y * 0.25f);
+        // From the bonnet's height up, so that the flames rise past the roof into a chasing camera's view.
+        var top = model.BodyCentre.Y + (model.BodySize.Y * 0.4f);
         var bonnet = model.BodyCentre.Z + (model.BodySize.Z * 0.2f);
         var fire = CarObjects.Child(root, "Fire", new Vector3(0f, top, bonnet), Upwards);
         fire.SetActive(false);

@@ -19,7 +19,7 @@ internal static class CarEffects
         0f, 0.35f, 8f, new Color(0.16f, 0.14f, 0.13f, 0.7f), new Color(0.32f, 0.31f, 0.3f, 0f), 2f, 1.8f, 100f, -1.5f, Additive: false, 48, Burst: 24);
 
     public static readonly EmitterStyle Flames = new(
-        45f, 0.75f, 0.25f, new Color(1f, 0.7f, 0.2f), new Color(0.9f, 0.15f, 0.04f, 0f), 2.2f, 0.6f, 18f, -1.5f, Additive: true, 64);
+        60f, 1.1f, 0.3f, new Color(1f, 0.7f, 0.2f), new Color(0.9f, 0.15f, 0.04f, 0f), 3f, 0.7f, 18f, -1.5f, Additive: true, 64);
 
     public static readonly EmitterStyle FireSmoke = new(
         14f, 0.8f, 3f, new Color(0.12f, 0.12f, 0.12f, 0.7f), new Color(0.35f, 0.35f, 0.35f, 0f), 1.6f, 2.2f, 15f, -0.8f, Additive: false, 64);
