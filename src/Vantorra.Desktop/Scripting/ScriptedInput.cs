@@ -22,8 +22,6 @@ public sealed class ScriptedInput
 
     public bool PointerDown { get; private set; }
 
-    public bool IsHeld(Key key) => _held[(int)key];
-
     /// <summary>False when the key already changed in this frame; the change then waits for the next one.</summary>
     public bool TrySetKey(Key key, bool down)
     {
