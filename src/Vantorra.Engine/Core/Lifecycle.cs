@@ -279,17 +279,21 @@ internal sealed class Lifecycle
 
     private void DisableTree(GameObject gameObject)
     {
-        foreach (var component in gameObject.Components)
+        // Index loops: hiding an object happens in a race (a passed checkpoint's marker), and a
+        // foreach over the read-only lists would box their enumerators.
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component.IsNotifiedEnabled)
+            if (components[i].IsNotifiedEnabled)
             {
-                Disable(component);
+                Disable(components[i]);
             }
         }
 
-        foreach (var child in gameObject.Transform.Children)
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            DisableTree(child.GameObject);
+            DisableTree(children[i].GameObject);
         }
 
         gameObject.Engine?.Sequences.StopAllOf(gameObject);

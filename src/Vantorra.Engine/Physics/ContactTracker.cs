@@ -7,11 +7,23 @@ namespace Vantorra.Engine.Physics;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<PairKey, PairState> _pairs = [];
-    private readonly Stack<PairState> _pool = new();
-    private readonly List<PairState> _current = [];
-    private readonly List<PairState> _ended = [];
+    // Room made up front for this many pairs at once: a race holds a few dozen (cars in trigger
+    // zones, cars bumping), and a new pair mid-race would otherwise take its record from the heap.
+    private const int ReservedPairs = 64;
+
+    private readonly Dictionary<PairKey, PairState> _pairs = new(ReservedPairs);
+    private readonly Stack<PairState> _pool = new(ReservedPairs);
+    private readonly List<PairState> _current = new(ReservedPairs);
+    private readonly List<PairState> _ended = new(ReservedPairs);
     private int _stamp;
+
+    public ContactTracker()
+    {
+        for (var i = 0; i < ReservedPairs; i++)
+        {
+            _pool.Push(new PairState());
+        }
+    }
 
     public int PairCount => _pairs.Count;
 

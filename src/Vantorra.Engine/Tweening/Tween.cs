@@ -8,6 +8,7 @@ namespace Vantorra.Engine.Tweening;
 /// </summary>
 public abstract class Tween : IAwaitable
 {
+    private TweenRunner? _runner;
     private Action? _onComplete;
     private float _elapsed;
     private bool _begun;
@@ -70,6 +71,22 @@ public abstract class Tween : IAwaitable
         return this;
     }
 
+    /// <summary>
+    /// Plays the tween again from the start of its delay, taking its start value anew when it begins,
+    /// whether it finished, was killed or is still running. An effect that repeats keeps its tween and
+    /// restarts it, so that it allocates nothing.
+    /// </summary>
+    public Tween Restart()
+    {
+        _elapsed = 0f;
+        _begun = false;
+        _loopsDone = 0;
+        IsFinished = false;
+        IsCompleted = false;
+        _runner?.Add(this);
+        return this;
+    }
+
     /// <summary>Stops the tween where it is, or at its end value (with its completion) when asked.</summary>
     public void Kill(bool complete = false)
     {
@@ -93,6 +110,8 @@ public abstract class Tween : IAwaitable
 
     /// <summary>Sets the value for an eased progress (0 start, 1 end; may overshoot).</summary>
     protected abstract void Apply(float progress);
+
+    internal void RunOn(TweenRunner runner) => _runner = runner;
 
     internal void Advance(float scaledDelta, float unscaledDelta)
     {

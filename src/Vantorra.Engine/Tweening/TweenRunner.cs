@@ -8,10 +8,16 @@ public sealed class TweenRunner
 
     public int Count => _running.Count;
 
+    /// <summary>Runs a tween from the next advance on; one still listed (a restart before its removal) is listed once.</summary>
     public T Add<T>(T tween)
         where T : Tween
     {
-        _running.Add(tween);
+        if (!_running.Contains(tween))
+        {
+            _running.Add(tween);
+        }
+
+        tween.RunOn(this);
         return tween;
     }
 

@@ -16,7 +16,7 @@ public partial class RaceManager
     // UpdatePlayersList hands out this one list, refilled each call, so that ranking allocates nothing per frame.
     private readonly List<BaseController> _playersList = [];
     private readonly RankingSorter _sorter = new();
-    private Action? _hideCheckpointBanner;
+    private Tween? _checkpointBannerFade;
 
     protected override void OnFrame()
     {
@@ -111,7 +111,16 @@ public partial class RaceManager
         Tweens.Kill(banner);
         banner.Alpha = 1f;
         banner.GameObject.SetActive(true);
-        UiTweens.Fade(banner, 0f, CheckpointBannerSeconds).OnComplete(_hideCheckpointBanner ??= HideCheckpointBanner);
+
+        // One fade, played again at every checkpoint, so that passing one allocates nothing.
+        if (_checkpointBannerFade is { } fade && ReferenceEquals(fade.Target, banner))
+        {
+            fade.Restart();
+        }
+        else
+        {
+            _checkpointBannerFade = UiTweens.Fade(banner, 0f, CheckpointBannerSeconds).OnComplete(HideCheckpointBanner);
+        }
     }
 
     private void HideCheckpointBanner()

@@ -69,6 +69,33 @@ public sealed class TweenTests : IDisposable
         Assert.False(Tweens.IsTweening(_box.Transform));
     }
 
+    [Theory]
+    [InlineData("finished")]
+    [InlineData("killed")]
+    [InlineData("running")]
+    public void A_restarted_tween_plays_once_more_from_where_its_target_is(string stateAtRestart)
+    {
+        var completed = 0;
+        var tween = Tweens.Move(_box.Transform, new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).OnComplete(() => completed++);
+        _host.Step(stateAtRestart == "finished" ? 12 : 5);
+        if (stateAtRestart == "killed")
+        {
+            Tweens.Kill(_box.Transform);
+        }
+
+        var completedBefore = completed;
+        _box.Transform.Position = new Vector3(4, 0, 0);
+        tween.Restart();
+        _host.Step(5);
+
+        // Half way from 4 to 10, advanced once a frame: a tween still listed when restarted is not listed twice.
+        Assert.Equal(7f, _box.Transform.Position.X, 3);
+        Assert.Equal(1, _host.Engine.Tweens.Count);
+        _host.Step(10);
+        Assert.Equal(10f, _box.Transform.Position.X, 4);
+        Assert.Equal(completedBefore + 1, completed);
+    }
+
     [Fact]
     public void Spinning_by_an_offset_beyond_a_full_turn_goes_the_whole_way()
     {
