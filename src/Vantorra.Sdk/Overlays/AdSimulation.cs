@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vantorra.Engine;
 using Vantorra.Engine.Configuration;
 
@@ -20,7 +21,7 @@ public sealed class AdSimulation
         LoadSeconds = MathF.Max(0f, section.GetFloat("load_seconds", 1f));
         DisplayFailureRate = Math.Clamp(section.GetFloat("display_failure_rate", 0f), 0f, 1f);
         VideoSeconds = MathF.Max(0f, section.GetFloat("video_seconds", 10f));
-        ValuePerImpression = Math.Max(0.0, section.GetFloat("value_per_impression", 0.002f));
+        ValuePerImpression = AsWritten(section.GetFloat("value_per_impression", 0.002f));
         CloseAfterSeconds = section.GetFloat("close_after_seconds", 5f);
         InitSeconds = MathF.Max(0f, section.GetFloat("init_seconds", 0.5f));
         RetrySeconds = MathF.Max(1f, section.GetFloat("view_retry_seconds", 30f));
@@ -67,4 +68,9 @@ public sealed class AdSimulation
     public bool RollDisplayFailure() => Roll(DisplayFailureRate);
 
     private bool Roll(float chance) => chance >= 1f || (chance > 0f && _random.NextDouble() < chance);
+
+    // The settings read single precision; the shortest text of the float is the figure as written,
+    // so reports say 0.002 and not 0.0020000000949949026.
+    private static double AsWritten(float dollars) =>
+        float.IsFinite(dollars) && dollars > 0f ? double.Parse(dollars.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) : 0.0;
 }

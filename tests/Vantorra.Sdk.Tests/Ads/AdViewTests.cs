@@ -84,4 +84,23 @@ public sealed class AdViewTests
         Assert.False(banner.IsExpanded);
         Assert.Equal([new AdValue(2500, "USD")], paid);
     }
+
+    // The settings hold single-precision numbers; a report must carry the value as it was written.
+    [Theory]
+    [InlineData("0.002", 0.002)]
+    [InlineData("0.0025", 0.0025)]
+    [InlineData("1.1", 1.1)]
+    public void MAX_reports_the_revenue_of_an_impression_as_the_build_settings_write_it(string written, double revenue)
+    {
+        using var fixture = new SdkFixture("\"load_seconds\": 0, \"value_per_impression\": " + written);
+        var sdk = fixture.StartMax();
+        var paid = new List<double>();
+        sdk.MRecs.RevenuePaid += (_, info) => paid.Add(info.Revenue);
+
+        sdk.MRecs.Create("mrec", AdAnchor.TopCenter);
+        sdk.MRecs.Show("mrec");
+        fixture.Host.Step();
+
+        Assert.Equal([revenue], paid);
+    }
 }
