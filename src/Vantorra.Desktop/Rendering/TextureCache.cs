@@ -5,86 +5,47 @@ using GpuTexture = Raylib_cs.Texture2D;
 namespace Vantorra.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copies of the game's textures, keyed by texture id: uploaded when first drawn, uploaded
-/// again when the texture's version changes, and released when not drawn for a while (textures of
-/// a scene that has gone).
+/// The GPU copies of the game's textures: uploaded when first drawn, their pixels updated when the
+/// texture's version changes, and released when not drawn for a while.
 /// </summary>
-public sealed unsafe class TextureCache : IDisposable
+public sealed unsafe class TextureCache : GpuCopyCache<TextureCache.Copy>
 {
-    /// <summary>About ten seconds at 60 frames a second.</summary>
-    public const int UnusedFramesBeforeRelease = 600;
-
-    private readonly Dictionary<int, Entry> _entries = [];
-    private readonly List<int> _expired = [];
-    private int _frame;
-
-    public int Count => _entries.Count;
-
     public GpuTexture Get(EngineTexture texture)
     {
-        if (_entries.TryGetValue(texture.Id, out var entry))
+        if (!TryUse(texture.Id, out var copy, out var version))
         {
-            if (entry.Version != texture.Version)
-            {
-                fixed (byte* pixels = texture.Pixels)
-                {
-                    Raylib.UpdateTexture(entry.Gpu, pixels);
-                }
+            copy = new Copy(Upload(texture), texture.Smooth);
+            Keep(texture.Id, copy, texture.Version);
+            return copy.Gpu;
+        }
 
-                entry.Version = texture.Version;
+        var changed = false;
+        if (version != texture.Version)
+        {
+            fixed (byte* pixels = texture.Pixels)
+            {
+                Raylib.UpdateTexture(copy.Gpu, pixels);
             }
 
-            if (entry.Smooth != texture.Smooth)
-            {
-                Raylib.SetTextureFilter(entry.Gpu, Filter(texture));
-                entry.Smooth = texture.Smooth;
-            }
-
-            entry.LastUsedFrame = _frame;
-            _entries[texture.Id] = entry;
-            return entry.Gpu;
+            changed = true;
         }
 
-        var gpu = Upload(texture);
-        _entries[texture.Id] = new Entry { Gpu = gpu, Version = texture.Version, Smooth = texture.Smooth, LastUsedFrame = _frame };
-        return gpu;
+        if (copy.Smooth != texture.Smooth)
+        {
+            Raylib.SetTextureFilter(copy.Gpu, Filter(texture));
+            copy = copy with { Smooth = texture.Smooth };
+            changed = true;
+        }
+
+        if (changed)
+        {
+            Keep(texture.Id, copy, texture.Version);
+        }
+
+        return copy.Gpu;
     }
 
-    /// <summary>Call once a frame, after drawing.</summary>
-    public void EndFrame()
-    {
-        _frame++;
-        if (_frame % 60 != 0)
-        {
-            return;
-        }
-
-        foreach (var (id, entry) in _entries)
-        {
-            if (_frame - entry.LastUsedFrame > UnusedFramesBeforeRelease)
-            {
-                _expired.Add(id);
-            }
-        }
-
-        foreach (var id in _expired)
-        {
-            Raylib.UnloadTexture(_entries[id].Gpu);
-            _entries.Remove(id);
-        }
-
-        _expired.Clear();
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            Raylib.UnloadTexture(entry.Gpu);
-        }
-
-        _entries.Clear();
-    }
+    protected override void Release(Copy copy) => Raylib.UnloadTexture(copy.Gpu);
 
     private static GpuTexture Upload(EngineTexture texture)
     {
@@ -108,11 +69,6 @@ public sealed unsafe class TextureCache : IDisposable
 
     private static TextureFilter Filter(EngineTexture texture) => texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point;
 
-    private struct Entry
-    {
-        public GpuTexture Gpu;
-        public int Version;
-        public bool Smooth;
-        public int LastUsedFrame;
-    }
+    /// <summary>The uploaded texture and the filter it was set to.</summary>
+    public readonly record struct Copy(GpuTexture Gpu, bool Smooth);
 }

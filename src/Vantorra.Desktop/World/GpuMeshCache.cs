@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vantorra.Desktop.Rendering;
 using Vantorra.Engine.Diagnostics;
 using EngineMesh = Vantorra.Engine.Rendering.Mesh;
 using GpuMesh = Raylib_cs.Mesh;
@@ -6,76 +7,38 @@ using GpuMesh = Raylib_cs.Mesh;
 namespace Vantorra.Desktop.World;
 
 /// <summary>
-/// The GPU copies of the game's meshes, keyed by mesh id: uploaded when first drawn (split into
-/// 16-bit chunks when big), uploaded again when the mesh's version changes, and released when not
-/// drawn for a while (meshes of a scene that has gone).
+/// The GPU copies of the game's meshes: uploaded when first drawn (split into 16-bit chunks when
+/// big), uploaded again when the mesh's version changes, and released when not drawn for a while.
 /// </summary>
-internal sealed unsafe class GpuMeshCache : IDisposable
+internal sealed unsafe class GpuMeshCache : GpuCopyCache<GpuMesh[]>
 {
-    /// <summary>About ten seconds at 60 frames a second.</summary>
-    public const int UnusedFramesBeforeRelease = 600;
-
-    private readonly Dictionary<int, Entry> _entries = [];
-    private readonly List<int> _expired = [];
     private readonly List<MeshChunk> _chunks = [];
-    private int _frame;
-
-    public int Count => _entries.Count;
 
     /// <summary>The chunks to draw; empty for a mesh without triangles.</summary>
     public GpuMesh[] Get(EngineMesh mesh)
     {
-        if (_entries.TryGetValue(mesh.Id, out var entry) && entry.Version == mesh.Version)
+        var known = TryUse(mesh.Id, out var chunks, out var version);
+        if (known && version == mesh.Version)
         {
-            entry.LastUsedFrame = _frame;
-            _entries[mesh.Id] = entry;
-            return entry.Chunks;
+            return chunks;
         }
 
-        if (entry.Chunks is not null)
+        if (known)
         {
-            Unload(entry.Chunks);
+            Release(chunks);
         }
 
-        var chunks = Upload(mesh);
-        _entries[mesh.Id] = new Entry { Chunks = chunks, Version = mesh.Version, LastUsedFrame = _frame };
+        chunks = Upload(mesh);
+        Keep(mesh.Id, chunks, mesh.Version);
         return chunks;
     }
 
-    /// <summary>Call once a frame, after drawing.</summary>
-    public void EndFrame()
+    protected override void Release(GpuMesh[] chunks)
     {
-        _frame++;
-        if (_frame % 60 != 0)
+        foreach (var chunk in chunks)
         {
-            return;
+            Raylib.UnloadMesh(chunk);
         }
-
-        foreach (var (id, entry) in _entries)
-        {
-            if (_frame - entry.LastUsedFrame > UnusedFramesBeforeRelease)
-            {
-                _expired.Add(id);
-            }
-        }
-
-        foreach (var id in _expired)
-        {
-            Unload(_entries[id].Chunks);
-            _entries.Remove(id);
-        }
-
-        _expired.Clear();
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            Unload(entry.Chunks);
-        }
-
-        _entries.Clear();
     }
 
     private GpuMesh[] Upload(EngineMesh mesh)
@@ -150,20 +113,5 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         Raylib.MemFree(pointer);
         pointer = null;
-    }
-
-    private static void Unload(GpuMesh[] chunks)
-    {
-        foreach (var chunk in chunks)
-        {
-            Raylib.UnloadMesh(chunk);
-        }
-    }
-
-    private struct Entry
-    {
-        public GpuMesh[] Chunks;
-        public int Version;
-        public int LastUsedFrame;
     }
 }
