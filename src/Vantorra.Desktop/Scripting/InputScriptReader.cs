@@ -97,7 +97,7 @@ internal sealed class InputScriptReader(string scriptFolder)
             "screenshot" => ReadFile(fields, ScriptAction.Screenshot, "screenshot", ".png", ref step),
             "dumpUi" => ReadFile(fields, ScriptAction.DumpUi, "dumpUi", ".json", ref step),
             _ => ReadQuit(fields, ref step),
-        } ?? Misplaced(fields, step.Action);
+        } ?? Misplaced(fields, step);
     }
 
     private static bool IsKnownField(string name) =>
@@ -126,8 +126,10 @@ internal sealed class InputScriptReader(string scriptFolder)
 
     // "down" belongs to keys and pointers, "timeout" and "optional" to the steps that wait for an
     // element: elsewhere they would be silently ignored.
-    private static string? Misplaced(Dictionary<string, JsonElement> fields, ScriptAction action)
+    private static string? Misplaced(Dictionary<string, JsonElement> fields, ScriptStep step)
     {
+        var action = step.Action;
+        var waitsForElement = step.ElementName.Length > 0;
         if (fields.ContainsKey("down") && action is not (ScriptAction.Key or ScriptAction.Pointer))
         {
             return "\"down\" belongs to a \"key\" or \"pointer\" step.";
@@ -135,9 +137,9 @@ internal sealed class InputScriptReader(string scriptFolder)
 
         foreach (var name in (ReadOnlySpan<string>)["timeout", "optional"])
         {
-            if (fields.ContainsKey(name) && action is not (ScriptAction.Click or ScriptAction.Until))
+            if (fields.ContainsKey(name) && !waitsForElement)
             {
-                return $"\"{name}\" belongs to a \"click\" or \"until\" step.";
+                return $"\"{name}\" belongs to a step that names a UI element (\"click\", \"until\" or \"pointer\").";
             }
         }
 
@@ -194,13 +196,6 @@ internal sealed class InputScriptReader(string scriptFolder)
 
     private static string? ReadPointer(Dictionary<string, JsonElement> fields, ref ScriptStep step)
     {
-        var value = fields["pointer"];
-        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2
-            || !TryCoordinate(value[0], out var x) || !TryCoordinate(value[1], out var y))
-        {
-            return $"\"pointer\" needs [x, y] in window pixels, zero or more (got {value.GetRawText()}).";
-        }
-
         bool? down = null;
         if (fields.TryGetValue("down", out var downValue))
         {
@@ -212,7 +207,25 @@ internal sealed class InputScriptReader(string scriptFolder)
             down = downValue.GetBoolean();
         }
 
+        var value = fields["pointer"];
+        if (value.ValueKind == JsonValueKind.String)
+        {
+            return ReadElement(fields, ScriptAction.Pointer, "pointer", ref step) ?? SetDown(ref step, down);
+        }
+
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 2
+            || !TryCoordinate(value[0], out var x) || !TryCoordinate(value[1], out var y))
+        {
+            return $"\"pointer\" needs [x, y] in window pixels, zero or more, or the name of a UI element (got {value.GetRawText()}).";
+        }
+
         step = step with { Action = ScriptAction.Pointer, Position = new Vector2(x, y), Down = down };
+        return null;
+    }
+
+    private static string? SetDown(ref ScriptStep step, bool? down)
+    {
+        step = step with { Down = down };
         return null;
     }
 

@@ -6,7 +6,10 @@ public enum ScriptAction
     /// <summary>Holds or releases a key.</summary>
     Key,
 
-    /// <summary>Moves the pointer to a window position, optionally pressing or releasing it there.</summary>
+    /// <summary>
+    /// Moves the pointer to a window position, or to the centre of a named UI element once it can be
+    /// pressed (as for <see cref="Click"/>), optionally pressing or releasing it there.
+    /// </summary>
     Pointer,
 
     /// <summary>

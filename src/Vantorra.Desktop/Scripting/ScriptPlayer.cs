@@ -103,8 +103,10 @@ public sealed class ScriptPlayer
         {
             case ScriptAction.Key:
                 return _input.TrySetKey(step.Key, step.Down == true);
-            case ScriptAction.Pointer:
+            case ScriptAction.Pointer when step.ElementName.Length == 0:
                 return _input.TrySetPointer(step.Position, step.Down);
+            case ScriptAction.Pointer:
+                return TryPointAtElement(step, ui);
             case ScriptAction.Click:
                 return TryClick(step, ui);
             case ScriptAction.Until:
@@ -131,11 +133,7 @@ public sealed class ScriptPlayer
             return true;
         }
 
-        // A person waits for a sliding panel to come to rest before pressing it; so does the script.
-        var ready = _finder.TryFindClickPoint(ui, step.ElementName, out var rect, out var point, out var target);
-        var settled = rect == _clickCandidateRect;
-        _clickCandidateRect = rect;
-        if (!ready || !settled)
+        if (!TryFindSettledPoint(step, ui, out var point, out var target))
         {
             return GiveUpWaiting(step);
         }
@@ -149,6 +147,32 @@ public sealed class ScriptPlayer
         }
 
         return false;
+    }
+
+    // The pointer moved onto an element (and pressed or released there), e.g. to hold an on-screen pedal.
+    private bool TryPointAtElement(ScriptStep step, UiSystem ui)
+    {
+        if (!TryFindSettledPoint(step, ui, out var point, out _))
+        {
+            return GiveUpWaiting(step);
+        }
+
+        if (!_input.TrySetPointer(point, step.Down))
+        {
+            return false;
+        }
+
+        _clickCandidateRect = RectangleF.Empty;
+        return true;
+    }
+
+    // A person waits for a sliding panel to come to rest before pressing it; so does the script.
+    private bool TryFindSettledPoint(ScriptStep step, UiSystem ui, out Vector2 point, out Selectable? target)
+    {
+        var ready = _finder.TryFindClickPoint(ui, step.ElementName, out var rect, out point, out target);
+        var settled = rect == _clickCandidateRect;
+        _clickCandidateRect = rect;
+        return ready && settled;
     }
 
     // After the frame of the press: the UI should now hold the press on the element the script named.

@@ -26,27 +26,29 @@ public sealed record ScriptStep
 
     public Vector2 Position { get; init; }
 
-    /// <summary>The UI element a click or a wait names.</summary>
+    /// <summary>The UI element a click, a wait or a pointer step names; empty for a pointer step with a position.</summary>
     public string ElementName { get; init; } = string.Empty;
 
     /// <summary>An absolute path: where a screenshot or UI dump goes.</summary>
     public string FilePath { get; init; } = string.Empty;
 
-    /// <summary>How long a click or a wait may wait for its element, in seconds of game time from when it fell due.</summary>
+    /// <summary>How long a step that names an element may wait for it, in seconds of game time from when it fell due.</summary>
     public double Timeout { get; init; }
 
-    /// <summary>For a click or a wait: an element that does not come in time is passed over rather than failing the script.</summary>
+    /// <summary>For a step that names an element: one that does not come in time is passed over rather than failing the script.</summary>
     public bool Optional { get; init; }
 
     /// <summary>A short text for the log, e.g. "click NextLevel".</summary>
     public string Description => Action switch
     {
         ScriptAction.Key => $"key {Key} {(Down == true ? "down" : "up")}",
-        ScriptAction.Pointer => Invariant($"pointer ({Position.X:0.#}, {Position.Y:0.#}){Down switch { true => " down", false => " up", null => string.Empty }}"),
+        ScriptAction.Pointer => $"pointer {PointerTarget}{Down switch { true => " down", false => " up", null => string.Empty }}",
         ScriptAction.Click => $"click {ElementName}",
         ScriptAction.Until => Invariant($"until {ElementName} (at most {Timeout:0.###} s)"),
         ScriptAction.Screenshot => $"screenshot {FilePath}",
         ScriptAction.DumpUi => $"UI dump {FilePath}",
         _ => "quit",
     };
+
+    private string PointerTarget => ElementName.Length > 0 ? ElementName : Invariant($"({Position.X:0.#}, {Position.Y:0.#})");
 }

@@ -23,6 +23,7 @@ public class InputScriptTests
               { "until": "StartGameCountdown", "timeout": 20 },
               { "at": 30, "screenshot": "shots/end.png" },
               { "dumpUi": "end.JSON" },
+              { "pointer": "Gas", "down": true, "timeout": 2 },
               { "quit": true },
             ]
             """;
@@ -30,15 +31,16 @@ public class InputScriptTests
         Assert.True(InputScript.TryParse(json, ScriptPath, out var script, out var error), error);
 
         var steps = script.Steps;
-        Assert.Equal(Enumerable.Range(1, 9), steps.Select(s => s.Number));
+        Assert.Equal(Enumerable.Range(1, 10), steps.Select(s => s.Number));
         Assert.Equal(
-            [ScriptAction.Key, ScriptAction.Pointer, ScriptAction.Pointer, ScriptAction.Click, ScriptAction.Click, ScriptAction.Until, ScriptAction.Screenshot, ScriptAction.DumpUi, ScriptAction.Quit],
+            [ScriptAction.Key, ScriptAction.Pointer, ScriptAction.Pointer, ScriptAction.Click, ScriptAction.Click, ScriptAction.Until, ScriptAction.Screenshot, ScriptAction.DumpUi, ScriptAction.Pointer, ScriptAction.Quit],
             steps.Select(s => s.Action));
-        Assert.Equal([0.0, 1.5, null, null, null, null, 30.0, null, null], steps.Select(s => s.At));
+        Assert.Equal([0.0, 1.5, null, null, null, null, 30.0, null, null, null], steps.Select(s => s.At));
         Assert.Equal(0.25, steps[2].After);
         Assert.Equal((Key.Up, true), (steps[0].Key, steps[0].Down));
-        Assert.Equal((new Vector2(640f, 360.5f), true), (steps[1].Position, steps[1].Down));
+        Assert.Equal((new Vector2(640f, 360.5f), true, ""), (steps[1].Position, steps[1].Down, steps[1].ElementName));
         Assert.Null(steps[2].Down);
+        Assert.Equal(("Gas", true, 2.0), (steps[8].ElementName, steps[8].Down, steps[8].Timeout));
         Assert.Equal(("NextLevel", InputScriptReader.DefaultTimeout, false), (steps[3].ElementName, steps[3].Timeout, steps[3].Optional));
         Assert.Equal(("AdClose", 3.0, true), (steps[4].ElementName, steps[4].Timeout, steps[4].Optional));
         Assert.Equal(20.0, steps[5].Timeout);
@@ -70,8 +72,11 @@ public class InputScriptTests
         { """[ { "click": "" } ]""", "step 1", "\"click\" needs the name of a UI element" },
         { """[ { "until": "Play", "timeout": 0 } ]""", "step 1", "\"timeout\" needs a number of seconds, more than zero" },
         { """[ { "click": "Play", "optional": 1 } ]""", "step 1", "\"optional\" needs true or false" },
-        { """[ { "key": "Up", "down": true, "timeout": 3 } ]""", "step 1", "\"timeout\" belongs to a \"click\" or \"until\" step" },
-        { """[ { "quit": true, "optional": true } ]""", "step 1", "\"optional\" belongs to a \"click\" or \"until\" step" },
+        { """[ { "key": "Up", "down": true, "timeout": 3 } ]""", "step 1", "\"timeout\" belongs to a step that names a UI element" },
+        { """[ { "pointer": [5, 5], "timeout": 3 } ]""", "step 1", "\"timeout\" belongs to a step that names a UI element" },
+        { """[ { "quit": true, "optional": true } ]""", "step 1", "\"optional\" belongs to a step that names a UI element" },
+        { """[ { "pointer": " ", "down": true } ]""", "step 1", "\"pointer\" needs the name of a UI element" },
+        { """[ { "pointer": "Gas", "down": 1 } ]""", "step 1", "\"down\" needs true or false" },
         { """[ { "click": "Play", "down": true } ]""", "step 1", "\"down\" belongs to a \"key\" or \"pointer\" step" },
         { """[ { "screenshot": "end.jpg" } ]""", "step 1", "needs a file name ending in .png" },
         { """[ { "dumpUi": 3 } ]""", "step 1", "needs a file name ending in .json" },

@@ -80,6 +80,21 @@ public sealed class ScriptPlayerTests : IDisposable
     }
 
     [Fact]
+    public void The_pointer_can_be_held_down_on_an_element_by_name_and_released_there()
+    {
+        Play("""[ { "at": 0.1, "pointer": "Play", "down": true }, { "at": 0.5, "pointer": "Play", "down": false } ]""");
+
+        _host.StepSeconds(0.3f);
+        Assert.Same(_play, _ui.PressedElement);
+        Assert.Equal(0, _clicks);
+
+        _host.StepSeconds(0.3f);
+        Assert.Null(_ui.PressedElement);
+        Assert.Equal(1, _clicks);
+        Assert.True(_host.Player.Done);
+    }
+
+    [Fact]
     public void Keys_are_held_between_their_steps_and_a_press_and_release_at_one_time_are_both_seen()
     {
         Play("""
