@@ -25,12 +25,12 @@ public static class AdServices
         }
 
         var settings = AdSettings.Current;
-        var maxSettings = settings.GetSection(MaxManager.SettingsSection);
-        var admobSettings = settings.GetSection(AdmobManager.SettingsSection);
+        var maxSettings = settings.Section(MaxManager.SettingsSection);
+        var admobSettings = settings.Section(AdmobManager.SettingsSection);
 
         // The SDKs and the popup are alive before the managers are created, as on a device.
-        var maxSdk = MaxSdk.Create(maxSettings);
-        var mobileAds = MobileAds.Create(admobSettings);
+        var maxSdk = MaxSdk.Create(maxSettings.Values);
+        var mobileAds = MobileAds.Create(admobSettings.Values);
         var popup = NoInternetPopup.Create();
 
         API api = null!;
@@ -48,12 +48,12 @@ public static class AdServices
             api.Max = max;
             api.AdmobManager = admob;
             api.PopupNotInternet = popup;
-            api.place_Intern = settings.GetString(nameof(API.place_Intern), api.place_Intern);
-            api.place_Reward = settings.GetString(nameof(API.place_Reward), api.place_Reward);
-            api.connectivityHost = settings.GetString("connectivity_host", api.connectivityHost);
+            settings.Read(nameof(API.place_Intern), ref api.place_Intern);
+            settings.Read(nameof(API.place_Reward), ref api.place_Reward);
+            settings.Read("connectivity_host", ref api.connectivityHost);
 
             root.AddComponent<NetworkToggleKey>();
-            root.AddComponent<AdPreview>().Configure(settings.GetSection(AdPreview.SectionName));
+            root.AddComponent<AdPreview>().Configure(settings.Section(AdPreview.SectionName).Values);
             return root;
         });
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Vantorra.Engine;
-using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Platform;
 using Vantorra.Engine.Sequences;
@@ -54,20 +53,17 @@ public sealed partial class AdmobManager : Component
     public MobileAds? Sdk;
 
     /// <summary>Reads the unit ids and switches of a build from the <c>admob</c> section of its advert settings.</summary>
-    public void Configure(BuildSettings section)
+    public void Configure(AdSettings settings)
     {
-        AdmobBannerCollapsibleId = section.GetString("collapsible_banner_unit_id", AdmobBannerCollapsibleId);
-        AdmobBannerId = section.GetString("banner_unit_id", AdmobBannerId);
-        AdmobFullId = section.GetString("interstitial_unit_id", AdmobFullId);
-        AdmobVideoId = section.GetString("rewarded_unit_id", AdmobVideoId);
-        AdmobOpenAppId = section.GetString("app_open_unit_id", AdmobOpenAppId);
-        AdmobNativeADSId = section.GetString("native_unit_id", AdmobNativeADSId);
-        IsUseBanner = section.GetBool(nameof(IsUseBanner), IsUseBanner);
-        IsUseFull = section.GetBool(nameof(IsUseFull), IsUseFull);
-        IsUseVideo = section.GetBool(nameof(IsUseVideo), IsUseVideo);
-        IsUseOpenApp = section.GetBool(nameof(IsUseOpenApp), IsUseOpenApp);
-        IsUseNative = section.GetBool(nameof(IsUseNative), IsUseNative);
-        BannerPoss = AdSettings.Named(section, "banner_position", BannerPoss);
+        settings.ReadUnits(banner: ref AdmobBannerId, interstitial: ref AdmobFullId, rewarded: ref AdmobVideoId, appOpen: ref AdmobOpenAppId);
+        settings.Read("collapsible_banner_unit_id", ref AdmobBannerCollapsibleId);
+        settings.Read("native_unit_id", ref AdmobNativeADSId);
+        settings.Read(nameof(IsUseBanner), ref IsUseBanner);
+        settings.Read(nameof(IsUseFull), ref IsUseFull);
+        settings.Read(nameof(IsUseVideo), ref IsUseVideo);
+        settings.Read(nameof(IsUseOpenApp), ref IsUseOpenApp);
+        settings.Read(nameof(IsUseNative), ref IsUseNative);
+        settings.Read("banner_position", ref BannerPoss);
     }
 
     public void InitAdMob()

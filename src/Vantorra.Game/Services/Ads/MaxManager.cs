@@ -1,6 +1,5 @@
 using System.Collections;
 using Vantorra.Engine;
-using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Sequences;
 using Vantorra.Engine.Storage;
@@ -51,22 +50,19 @@ public sealed class MaxManager : Component
     private bool _rewardedSetUp;
 
     /// <summary>Reads the unit ids, keys and switches of a build from the <c>max</c> section of its advert settings.</summary>
-    public void Configure(BuildSettings section)
+    public void Configure(AdSettings settings)
     {
-        YOUR_SDK_KEY_HERE = section.GetString("sdk_key", YOUR_SDK_KEY_HERE);
-        USER_ID = section.GetString("user_id", USER_ID);
-        bannerAdUnitId = section.GetString("banner_unit_id", bannerAdUnitId);
-        ad_Full = section.GetString("interstitial_unit_id", ad_Full);
-        ad_Video = section.GetString("rewarded_unit_id", ad_Video);
-        AppOpenAdUnitId = section.GetString("app_open_unit_id", AppOpenAdUnitId);
-        MRecAdUnitId = section.GetString("mrec_unit_id", MRecAdUnitId);
-        IsShowBanner = section.GetBool(nameof(IsShowBanner), IsShowBanner);
-        IsShowFull = section.GetBool(nameof(IsShowFull), IsShowFull);
-        IsShowVideo = section.GetBool(nameof(IsShowVideo), IsShowVideo);
-        IsShowOpenAds = section.GetBool(nameof(IsShowOpenAds), IsShowOpenAds);
-        IsShowMrecAds = section.GetBool(nameof(IsShowMrecAds), IsShowMrecAds);
-        AdMRecViewPosition = AdSettings.Named(section, "mrec_position", AdMRecViewPosition);
-        ColorBanner = AdSettings.Colour(section, "banner_color", ColorBanner);
+        settings.Read("sdk_key", ref YOUR_SDK_KEY_HERE);
+        settings.Read("user_id", ref USER_ID);
+        settings.ReadUnits(banner: ref bannerAdUnitId, interstitial: ref ad_Full, rewarded: ref ad_Video, appOpen: ref AppOpenAdUnitId);
+        settings.Read("mrec_unit_id", ref MRecAdUnitId);
+        settings.Read(nameof(IsShowBanner), ref IsShowBanner);
+        settings.Read(nameof(IsShowFull), ref IsShowFull);
+        settings.Read(nameof(IsShowVideo), ref IsShowVideo);
+        settings.Read(nameof(IsShowOpenAds), ref IsShowOpenAds);
+        settings.Read(nameof(IsShowMrecAds), ref IsShowMrecAds);
+        settings.Read("mrec_position", ref AdMRecViewPosition);
+        settings.Read("banner_color", ref ColorBanner);
     }
 
     public void InitMax()
