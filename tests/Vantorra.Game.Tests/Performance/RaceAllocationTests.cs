@@ -1,6 +1,7 @@
 using System.Numerics;
+using System.Reflection;
+using Vantorra.Engine.Physics;
 using Vantorra.Game.Tests.Autopilot;
-using Vantorra.Game.Vehicles;
 
 namespace Vantorra.Game.Tests.Performance;
 
@@ -8,13 +9,16 @@ public sealed class RaceAllocationTests
 {
     private const int Frames = 1000;
 
+    // Jitter takes a few hundred bytes the first time a body touches another body or a road or
+    // barrier piece (its contact sets and pair table grow), and has no setting to reserve that room.
+    // Which first touches fall in a window differs from run to run, so those are counted apart and
+    // only bounded: a handful, never one a step.
+    private const long MostJitterBytes = 4096;
+
     /// <summary>
     /// A race in steady state allocates nothing: the field driving, checkpoints passed (their marker
     /// hidden, the banner faded in and out), the ranking, speed and progress texts updated, contacts
-    /// and trigger zones reported. The window starts where the physics engine's own first-time work
-    /// is done: Jitter takes a few hundred bytes the first time a body touches another body or a
-    /// road or barrier piece, and has no setting to reserve that room; on these tracks that happens
-    /// on the grid, in the first seconds and again near the finish, so each window lies between.
+    /// and trigger zones reported. Each window lies after the grid's scramble and before the final stretch.
     /// </summary>
     [Theory]
     [InlineData(8, 20f)]
@@ -28,6 +32,7 @@ public sealed class RaceAllocationTests
         var opponents = race.Race.Players.Values.Where(racer => racer != player).ToArray();
         var startPositions = opponents.Select(opponent => opponent.Transform.Position).ToArray();
         var startScore = player.Score;
+        var jitter = new JitterAllocations(PhysicsWorld.Current!);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         race.Host.Step(Frames);
@@ -42,6 +47,23 @@ public sealed class RaceAllocationTests
             Assert.True(driven > 200f, $"{opponents[i].GameObject.Name} drove only {driven:0} m in the window");
         }
 
-        Assert.Equal(0, allocated);
+        Assert.InRange(jitter.Bytes, 0, MostJitterBytes);
+        Assert.Equal(0, allocated - jitter.Bytes);
+    }
+
+    /// <summary>Bytes the thread allocates inside Jitter's own steps, from its step-start and step-end hooks.</summary>
+    private sealed class JitterAllocations
+    {
+        private long _stepStart;
+
+        public JitterAllocations(PhysicsWorld physics)
+        {
+            // The engine keeps its Jitter world to itself; only this measurement wants it.
+            var world = (Jitter2.World)typeof(PhysicsWorld).GetField("_world", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(physics)!;
+            world.PreStep += _ => _stepStart = GC.GetAllocatedBytesForCurrentThread();
+            world.PostStep += _ => Bytes += GC.GetAllocatedBytesForCurrentThread() - _stepStart;
+        }
+
+        public long Bytes { get; private set; }
     }
 }
