@@ -28,7 +28,7 @@ public class BarePhysicsFrame
         _race = BenchRace.Running(RaceFrame.Track, RaceFrame.WarmUpSeconds);
 
         // The race's engine is not stepped again, so nothing but Jitter touches its world from here on.
-        _world = JitterWorldOf(PhysicsWorld.Current ?? throw new InvalidOperationException("the race has no physics world"));
+        _world = (PhysicsWorld.Current ?? throw new InvalidOperationException("the race has no physics world")).JitterWorld;
         _start = BodyPoses.Of(_world);
     }
 
@@ -55,9 +55,4 @@ public class BarePhysicsFrame
 
     [GlobalCleanup]
     public void Cleanup() => _race?.Dispose();
-
-    // The engine keeps its Jitter world to itself; a benchmark is the one place that wants it bare.
-    private static World JitterWorldOf(PhysicsWorld physics) =>
-        typeof(PhysicsWorld).GetField("_world", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)?.GetValue(physics) as World
-        ?? throw new InvalidOperationException("the physics world no longer keeps its Jitter world in _world");
 }

@@ -19,6 +19,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
     private readonly ContactCollector _contacts;
     private bool _disposed;
 
+    /// <summary>The bare Jitter world, for the benchmark that measures it without the game on top.</summary>
+    internal World JitterWorld => _world;
+
     private PhysicsWorld(GameEngine engine)
     {
         _engine = engine;
