@@ -49,9 +49,6 @@ public sealed class Autopilot : Component
     /// <summary>Where across the road the autopilot last chose to drive, metres right of the rail.</summary>
     public float ChosenLane { get; private set; }
 
-    /// <summary>How this race's end screen is being left.</summary>
-    public EndScreenExit EndScreen => _exit;
-
     protected override void OnStart() => _adverts.Find(GameEngine.Current, mayLook: true);
 
     protected override void OnFrame()

@@ -26,18 +26,15 @@ public sealed class EndScreenExit(AdvertCloser adverts)
     public bool WaitForOpponents { get; set; }
 
     /// <summary>The screen has been left, by Next or by Home.</summary>
-    public bool NextPressed { get; private set; }
+    public bool HasLeft { get; private set; }
 
     /// <summary>The screen was left by Home: the last track has been raced.</summary>
     public bool LeftForHome { get; private set; }
 
-    /// <summary>Whether this end screen takes the tripled reward; null until the screen has been reached.</summary>
-    public bool? TakesTripled => _takesTripled;
-
     /// <summary>One frame on the end screen, once the player has finished and no advert is on screen.</summary>
     public void Attend(RaceManager race, SolidController player)
     {
-        if (NextPressed)
+        if (HasLeft)
         {
             return;
         }
@@ -64,8 +61,8 @@ public sealed class EndScreenExit(AdvertCloser adverts)
             return;
         }
 
-        NextPressed = exit.Press();
-        LeftForHome = NextPressed && !ReferenceEquals(exit, race.NextLevel);
+        HasLeft = exit.Press();
+        LeftForHome = HasLeft && !ReferenceEquals(exit, race.NextLevel);
     }
 
     // Next where the track has one; the last track offers Home instead.

@@ -1,11 +1,15 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Hosting;
+using Vantorra.Engine.Platform;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Autopilot;
 using Vantorra.Game.Content.Race;
 using Vantorra.Game.Content.Tracks;
+using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
+using Vantorra.Game.Services;
+using Vantorra.Game.Tests.Ads;
 using AutopilotDriver = Vantorra.Game.Autopilot.Autopilot;
 
 namespace Vantorra.Game.Tests.Autopilot;
@@ -18,18 +22,33 @@ internal sealed class AutopilotRace : IDisposable
 {
     public const string ReportFile = "report.jsonl";
 
+    private const string QuickNetwork = "\"simulation\": {\"init_seconds\": 0, \"load_seconds\": 0.1, \"video_seconds\": 3, \"close_after_seconds\": 0}";
+    private const string QuickAdverts = "{\"ads\": {\"max\": {" + QuickNetwork + "}, \"admob\": {" + QuickNetwork + "}}}";
+
     private static readonly Lazy<TrackLibrary> Library = new(() => TrackLibrary.Load());
 
     private readonly IPreferenceStore _previousStore = Preferences.Store;
     private readonly BuildSettings _previousSettings = BuildSettings.Current;
 
-    public AutopilotRace(int track, bool report = true)
+    /// <param name="adverts">
+    /// Runs the advert services too, both networks filling every load at once, with videos of 3 s
+    /// and cards that stay open until closed.
+    /// </param>
+    public AutopilotRace(int track, bool report = true, bool adverts = false)
     {
         Preferences.Store = new MemoryPreferenceStore();
-        BuildSettings.Current = BuildSettings.Empty;
+        BuildSettings.Current = adverts ? BuildSettings.FromJson(QuickAdverts, "test settings") : BuildSettings.Empty;
         GameTime.TimeScale = 1f;
         RaceAssist.Use(new GameLaunch { Race = track, Autopilot = true, ReportPath = report ? Folder.File(ReportFile) : null });
         Host = new HeadlessHost();
+        if (adverts)
+        {
+            TestFacade.Forget();
+            Unlit.timeScaleS = 1f;
+            PlatformInfo.OverrideNetwork(NetworkReachability.Reachable);
+            AdServices.Start(Host.Engine);
+        }
+
         var definition = Library.Value.Find(track) ?? throw new ArgumentOutOfRangeException(nameof(track), track, "no such track");
         Host.LoadScene(RaceScene.NameFor(track), scene => RaceScene.Build(scene, definition, Library.Value));
         Race = RaceManager.Instance ?? throw new InvalidOperationException("the race scene has no race");
@@ -85,6 +104,7 @@ internal sealed class AutopilotRace : IDisposable
     public void Dispose()
     {
         RaceAssist.Use(GameLaunch.Default);
+        TestFacade.Forget();
         Host.Dispose();
         Preferences.Store = _previousStore;
         BuildSettings.Current = _previousSettings;

@@ -53,7 +53,7 @@ public class AutopilotRaceTests
     }
 
     [Fact]
-    public void The_free_turbo_offer_is_taken_and_the_race_starts_with_it_in_stock()
+    public void The_free_turbo_offer_is_taken_and_the_turbo_fired_once_its_button_shows()
     {
         // Track 1 leads to level 2, which never offers the turbo; track 3 does.
         using var race = new AutopilotRace(3, report: false);
@@ -65,6 +65,11 @@ public class AutopilotRaceTests
         Assert.Equal(1, SaveData.GetOnEnable());
         Assert.Equal(1, SaveData.GetTubor());
         Assert.False(race.Race.bgTurbo!.ActiveSelf);
+
+        // The turbo button shows a second after GO.
+        race.Host.StepSeconds(2f);
+        Assert.Equal(0, SaveData.GetTubor());
+        Assert.True(race.Race.Player!.isTurbo);
     }
 
     [Fact]
@@ -125,6 +130,22 @@ public class AutopilotRaceTests
         Assert.InRange(pressedAt - outSince, AutopilotDriver.OpponentWaitSeconds - 1.0, AutopilotDriver.OpponentWaitSeconds + 0.1);
         LeaveRaceScene(race);
         Assert.Single(race.ReportLines);
+    }
+
+    [Fact]
+    public void The_first_end_screen_of_a_run_takes_the_tripled_reward_by_its_video_and_then_goes_on_with_Next()
+    {
+        using var race = new AutopilotRace(Track, report: false, adverts: true);
+        var nextPresses = 0;
+        race.RunToFinish();
+        race.Race.NextLevel!.OnClick.AddListener(() => nextPresses++);
+        ShowEndScreen(race);
+
+        race.RunUntil(() => nextPresses > 0, 30.0);
+
+        Assert.Equal(1, nextPresses);
+        Assert.True(race.Race.isClaimX3, "the tripled reward was not paid");
+        Assert.Equal(race.Race.ClaimMaxX3, SaveData.GetNumberCoin());
     }
 
     [Fact]
