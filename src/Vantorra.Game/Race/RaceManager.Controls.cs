@@ -4,7 +4,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Sequences;
 using Vantorra.Game.Cameras;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Vehicles;
 
 namespace Vantorra.Game.Race;

@@ -2,10 +2,10 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
-using Vantorra.Game.Audio.Synthesis;
 using Vantorra.Game.Content.Art;
 using Vantorra.Game.Content.Cars;
 using Vantorra.Game.Content.Cars.Models;
+using Vantorra.Game.Content.Sound;
 
 namespace Vantorra.Game.Vehicles.Presentation;
 

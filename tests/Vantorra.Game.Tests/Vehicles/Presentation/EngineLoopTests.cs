@@ -1,6 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
-using Vantorra.Game.Audio.Synthesis;
+using Vantorra.Game.Content.Sound;
 using Vantorra.Game.Tests.Audio;
 
 namespace Vantorra.Game.Tests.Vehicles.Presentation;

@@ -5,8 +5,8 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Game.Content.Art;
 using Vantorra.Game.Content.Cars.Models;
 using Vantorra.Game.Content.Tracks.Building;
-using Vantorra.Game.Hazards;
 using Vantorra.Game.Kit;
+using Vantorra.Game.Race.Hazards;
 using Vantorra.Game.Vehicles;
 using Vantorra.Game.Vehicles.Presentation;
 
