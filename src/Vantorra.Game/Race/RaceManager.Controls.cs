@@ -74,7 +74,7 @@ public partial class RaceManager
         Show(Setting, true);
         foreach (var racer in playersRank)
         {
-            EngineSounds.HideAll(racer, _pausedSounds);
+            EngineSoundSwitch.HideAll(racer, _pausedSounds);
         }
     }
 
@@ -142,7 +142,7 @@ public partial class RaceManager
             body.IsKinematic = false;
         }
 
-        EngineSounds.SwitchIdle(car, true);
+        EngineSoundSwitch.SwitchIdle(car, true);
         Show(car._objExplode?.GameObject, false);
         Show(car._objFire?.GameObject, false);
         car.isGamePlay = false;

@@ -130,7 +130,7 @@ public partial class RaceManager
         Show(btnTurbo, SaveData.GetOnEnable() != 0 || indexLevel != 2);
         foreach (var racer in playersRank)
         {
-            EngineSounds.SwitchIdleAndRun(racer, true);
+            EngineSoundSwitch.SwitchIdleAndRun(racer, true);
         }
 
         SoundManageer.Ins?.ActionPlayGame(1);

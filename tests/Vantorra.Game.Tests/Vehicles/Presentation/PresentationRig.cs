@@ -46,7 +46,7 @@ internal sealed class PresentationRig : IDisposable
 
     public SoundManageer Manager { get; }
 
-    public static EngineSounds Loops => EngineSounds.Shared;
+    public static EngineLoops Loops => EngineLoops.Shared;
 
     /// <summary>Builds a scene of fresh objects with physics.</summary>
     public void Load(Action build)

@@ -4,7 +4,7 @@ using Vantorra.Game.Vehicles;
 namespace Vantorra.Game.Race;
 
 /// <summary>Switches a racer's engine-sound sources by showing or hiding their objects.</summary>
-internal static class EngineSounds
+internal static class EngineSoundSwitch
 {
     public static void SwitchIdleAndRun(BaseController racer, bool on)
     {

@@ -7,7 +7,7 @@ namespace Vantorra.Game.Content.Sound;
 /// each loop is written into a ring of exactly the loop's length and filtered round that ring, so
 /// the last sample runs into the first as any sample runs into the next.
 /// </summary>
-public sealed class EngineSounds
+public sealed class EngineLoops
 {
     public const int Rate = Voices.Rate;
 
@@ -28,9 +28,9 @@ public sealed class EngineSounds
     private const int RunFirings = 1100;
     private const float ScreechSeconds = 1.5f;
 
-    private static EngineSounds? _shared;
+    private static EngineLoops? _shared;
 
-    private EngineSounds()
+    private EngineLoops()
     {
         Idle = BuildIdle();
         Run = BuildRun();
@@ -38,7 +38,7 @@ public sealed class EngineSounds
     }
 
     /// <summary>The run's engine loops, synthesised by the first caller.</summary>
-    public static EngineSounds Shared => _shared ??= new EngineSounds();
+    public static EngineLoops Shared => _shared ??= new EngineLoops();
 
     /// <summary>A slow, lumpy four-cylinder tick-over, played as it is.</summary>
     public AudioClip Idle { get; }

@@ -3,7 +3,7 @@ using Vantorra.Engine.Physics;
 
 namespace Vantorra.Engine.Tests.Physics;
 
-public class LifecycleTests
+public class PhysicsLifecycleTests
 {
     [Fact]
     public void World_installed_after_the_scene_was_built_takes_in_its_bodies()

@@ -10,7 +10,7 @@ using Vantorra.Game.Vehicles;
 
 namespace Vantorra.Game.Tests.Race.Controls;
 
-public sealed class RespawnTests : IDisposable
+public sealed class RespawnButtonTests : IDisposable
 {
     private readonly RaceRig _rig = new();
 

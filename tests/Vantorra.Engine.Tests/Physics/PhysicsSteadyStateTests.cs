@@ -3,7 +3,7 @@ using Vantorra.Engine.Physics;
 
 namespace Vantorra.Engine.Tests.Physics;
 
-public class SteadyStateTests
+public class PhysicsSteadyStateTests
 {
     [Fact]
     public void Steps_and_queries_of_a_settled_scene_allocate_nothing()
