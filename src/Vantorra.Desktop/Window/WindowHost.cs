@@ -84,7 +84,9 @@ public sealed class WindowHost : IDisposable
             session.Update(input, new Vector2(width, height), frameSeconds);
 
             Raylib.BeginDrawing();
+            var drawStart = Stopwatch.GetTimestamp();
             World.Draw(session.Engine, width, height);
+            run.WorldDrawTimes?.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
             _ui.Draw(session.Ui);
             if (clock.TakeScreenshotDue())
             {
