@@ -4,9 +4,9 @@ using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Storage;
 using Vantorra.Game;
 using Vantorra.Game.Autopilot;
-using Vantorra.Game.Content.Race;
 using Vantorra.Game.Content.Tracks;
 using Vantorra.Game.Race;
+using Vantorra.Game.Race.Setup;
 
 namespace Vantorra.Bench;
 

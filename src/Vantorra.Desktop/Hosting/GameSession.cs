@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorra.Desktop.CommandLine;
+using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
@@ -7,10 +8,9 @@ using Vantorra.Engine.Input;
 using Vantorra.Engine.Platform;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
-using Vantorra.Engine;
-using Vantorra.Game.Audio;
-using Vantorra.Game.Autopilot;
 using Vantorra.Game;
+using Vantorra.Game.Autopilot;
+using Vantorra.Game.Menus.Settings;
 
 namespace Vantorra.Desktop.Hosting;
 
@@ -60,7 +60,7 @@ public sealed class GameSession : IDisposable
         // opened directly skips both.
         if (first != Vantorra.Game.Menus.Boot.BootScene.Name)
         {
-            Vantorra.Game.Services.AdServices.Start(Engine);
+            Vantorra.Game.Services.Ads.AdServices.Start(Engine);
         }
     }
 

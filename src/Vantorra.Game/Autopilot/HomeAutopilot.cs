@@ -1,5 +1,5 @@
 using Vantorra.Engine;
-using Vantorra.Game.Content.Home;
+using Vantorra.Game.Menus.Home;
 
 namespace Vantorra.Game.Autopilot;
 

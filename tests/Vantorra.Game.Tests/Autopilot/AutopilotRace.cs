@@ -4,11 +4,11 @@ using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Platform;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Autopilot;
-using Vantorra.Game.Content.Race;
 using Vantorra.Game.Content.Tracks;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
-using Vantorra.Game.Services;
+using Vantorra.Game.Race.Setup;
+using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Tests.Ads;
 using AutopilotDriver = Vantorra.Game.Autopilot.Autopilot;
 

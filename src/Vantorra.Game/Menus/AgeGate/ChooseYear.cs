@@ -6,7 +6,7 @@ using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Menus.Boot;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Menus.AgeGate;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Vantorra.Engine;
 using Vantorra.Engine.Sequences;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Menus.Boot;
 

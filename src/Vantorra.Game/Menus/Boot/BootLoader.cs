@@ -1,7 +1,7 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Scenes;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Menus.Boot;
 

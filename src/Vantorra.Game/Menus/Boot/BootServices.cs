@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Vantorra.Engine;
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Consent;
 using Vantorra.Sdk.Consent;
 

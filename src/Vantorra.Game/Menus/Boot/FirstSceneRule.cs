@@ -1,6 +1,6 @@
 using Vantorra.Engine.Storage;
-using Vantorra.Game.Content.Home;
-using Vantorra.Game.Content.Race;
+using Vantorra.Game.Menus.Home;
+using Vantorra.Game.Race.Setup;
 using Vantorra.Game.PlayerData;
 
 namespace Vantorra.Game.Menus.Boot;

@@ -7,7 +7,7 @@ using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Menus.AgeGate;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Menus.Boot;
 

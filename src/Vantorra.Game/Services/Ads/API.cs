@@ -9,7 +9,7 @@ using Vantorra.Game.PlayerData;
 using Vantorra.Game.Services.RemoteConfig;
 using Vantorra.Sdk.Firebase;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Ads;
 
 /// <summary>
 /// The advert facade: every screen asks it for interstitials, rewarded videos, banners and the MRec.

@@ -5,7 +5,7 @@ using Vantorra.Sdk.AdMob;
 using Vantorra.Sdk.Max;
 using Vantorra.Sdk.RemoteConfig;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Ads;
 
 /// <summary>
 /// Puts the advert services of a run together from the build settings: the SDKs, the service

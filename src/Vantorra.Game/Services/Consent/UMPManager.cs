@@ -2,6 +2,7 @@ using System.Collections;
 using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Sequences;
+using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Menus.Boot;
 using Vantorra.Sdk.Consent;
 

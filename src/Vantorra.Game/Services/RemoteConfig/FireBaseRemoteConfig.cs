@@ -1,6 +1,7 @@
 using Vantorra.Engine;
 using Log = Vantorra.Engine.Diagnostics.DebugLog;
 using Vantorra.Engine.Storage;
+using Vantorra.Game.Services.Ads;
 using Vantorra.Game.PlayerData;
 using Vantorra.Sdk.Firebase;
 using Vantorra.Sdk.RemoteConfig;

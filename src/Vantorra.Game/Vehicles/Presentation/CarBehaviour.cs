@@ -4,6 +4,7 @@ using Vantorra.Engine.Audio;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Kit;
 
 namespace Vantorra.Game.Vehicles.Presentation;
 
