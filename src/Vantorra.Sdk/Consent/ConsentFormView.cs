@@ -91,7 +91,7 @@ public sealed class ConsentFormView : Component
     private void Build(Transform root)
     {
         UiBuilder.CreateDimmer(root, 0.75f);
-        var panel = UiBuilder.CreatePanel("ConsentPanel", root, PanelSize);
+        var panel = UiBuilder.CreatePanel("ConsentPanel", root, PanelSize, UiPalette.PanelFill.WithAlpha(1f));
 
         var title = UiBuilder.CreateText("ConsentTitle", panel.Transform, "Your privacy", 72f);
         title.Bold = true;

@@ -18,7 +18,7 @@ public static class AgeGatePanel
     public const string EarlierButtonName = "BtnYearEarlier";
     public const string LaterButtonName = "BtnYearLater";
 
-    public static readonly Vector2 PanelSize = new(1340f, 400f);
+    public static readonly Vector2 PanelSize = new(1340f, 380f);
 
     // Right of centre, so the privacy button keeps the bottom-left corner.
     public static readonly Vector2 PanelOffset = new(180f, 40f);
@@ -36,22 +36,26 @@ public static class AgeGatePanel
 
         var gate = root.GameObject.AddComponent<ChooseYear>();
         gate.TxtHead = head;
-        gate.TxtYearLeft = Year(panel.Transform, "TxtYearLeft", -560f, 48f, UiPalette.TextLight.WithAlpha(0.6f));
-        gate.TxtYearChoose = Year(panel.Transform, "TxtYearChoose", -360f, 84f, UiPalette.Highlight);
-        gate.TxtYearRight = Year(panel.Transform, "TxtYearRight", -160f, 48f, UiPalette.TextLight.WithAlpha(0.6f));
+        gate.TxtYearLeft = Year(panel.Transform, "TxtYearLeft", -480f, 48f, UiPalette.TextLight.WithAlpha(0.6f));
+        gate.TxtYearChoose = Year(panel.Transform, "TxtYearChoose", -295f, 84f, UiPalette.Highlight);
+        gate.TxtYearRight = Year(panel.Transform, "TxtYearRight", -110f, 48f, UiPalette.TextLight.WithAlpha(0.6f));
         gate.TxtYearChoose.Bold = true;
 
-        var earlier = Arrow(panel.Transform, EarlierButtonName, "<", -640f);
+        var earlier = Arrow(panel.Transform, EarlierButtonName, "<", -610f);
         earlier.OnClick.AddListener(() => gate.AddYear(-1));
-        var later = Arrow(panel.Transform, LaterButtonName, ">", -80f);
+        var later = Arrow(panel.Transform, LaterButtonName, ">", 20f);
         later.OnClick.AddListener(() => gate.AddYear(1));
 
-        var confirm = Action(panel.Transform, ConfirmButtonName, "Confirm", ButtonRole.Proceed, 440f);
+        var confirm = Action(panel.Transform, ConfirmButtonName, "Confirm", ButtonRole.Proceed, 500f);
         confirm.OnClick.AddListener(gate.Confirm);
-        var noShare = Action(panel.Transform, NoShareButtonName, "Not now", ButtonRole.Close, 160f);
+        var noShare = Action(panel.Transform, NoShareButtonName, "Not now", ButtonRole.Close, 220f);
         noShare.OnClick.AddListener(gate.NotNow);
         gate.BtnConfirm = confirm.GameObject;
         gate.BtnNoShare = noShare.GameObject;
+
+        // Hidden until the greeting shows them, so they do not flash up in the gate's first frame.
+        confirm.GameObject.SetActive(false);
+        noShare.GameObject.SetActive(false);
         gate.loading = loading;
 
         root.GameObject.SetActive(false);
@@ -64,13 +68,13 @@ public static class AgeGatePanel
         var text = UiBuilder.CreateText(name, panel, string.Empty, size);
         text.Color = colour;
         text.OutlineWidth = 3f;
-        text.RectTransform.SetAnchored(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(x, 90f), new Vector2(200f, 110f));
+        text.RectTransform.SetAnchored(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(x, 90f), new Vector2(160f, 110f));
         return text;
     }
 
     private static Button Arrow(Transform panel, string name, string label, float x)
     {
-        var size = new Vector2(110f, 110f);
+        var size = new Vector2(100f, 110f);
         var button = UiBuilder.CreateButton(name, panel, label, ButtonRole.Navigation, size);
         button.RectTransform.SetAnchored(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(x, 90f), size);
         return button;

@@ -31,11 +31,11 @@ public static class BootScene
         var title = UiBuilder.CreateText("Title", canvas.Transform, "Vantorra", 150f);
         title.Bold = true;
         title.OutlineWidth = 5f;
-        title.RectTransform.SetCentered(new Vector2(1200f, 190f), new Vector2(0f, 250f));
+        title.RectTransform.SetCentered(new Vector2(1200f, 190f), new Vector2(0f, 200f));
 
         var track = UiBuilder.CreateImage("BarTrack", canvas.Transform, BarSize, UiPalette.Track);
         track.CornerRadius = BarSize.Y * 0.5f;
-        track.RectTransform.SetCentered(BarSize, new Vector2(0f, 90f));
+        track.RectTransform.SetCentered(BarSize, new Vector2(0f, 50f));
         var bar = UiBuilder.CreateImage("Bar", track.Transform, BarSize, UiPalette.Proceed);
         bar.RectTransform.SetFill();
         bar.CornerRadius = BarSize.Y * 0.5f;
@@ -45,7 +45,7 @@ public static class BootScene
 
         var message = UiBuilder.CreateText("TxtInitData", canvas.Transform, string.Empty, 52f);
         message.OutlineWidth = 3f;
-        message.RectTransform.SetCentered(new Vector2(1400f, 80f), new Vector2(0f, 10f));
+        message.RectTransform.SetCentered(new Vector2(1400f, 80f), new Vector2(0f, -20f));
         loading.TxtInitData = message;
 
         loading.TxtLoading1 = Indicator(canvas.Transform, "TxtLoading1", "Loading.");
@@ -63,7 +63,7 @@ public static class BootScene
     {
         var text = UiBuilder.CreateText(name, parent, label, 40f);
         text.Color = UiPalette.Highlight;
-        text.RectTransform.SetCentered(new Vector2(600f, 60f), new Vector2(0f, -60f));
+        text.RectTransform.SetCentered(new Vector2(600f, 60f), new Vector2(0f, -85f));
         text.GameObject.SetActive(false);
         return text.GameObject;
     }
