@@ -41,7 +41,7 @@ public sealed class GameSession : IDisposable
             _ => null,
         });
 
-        Engine = new GameEngine();
+        Engine = new GameEngine { HasViewer = !options.Headless };
         Ui = UiSystem.Install(Engine);
         var mixer = AudioMixer.Install(Engine);
         SoundManageer.Create(Engine);
