@@ -3,6 +3,8 @@ using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.UI;
 using Vantorra.Game.PlayerData;
+using Vantorra.Game.Menus.Home;
+using Vantorra.Game.Menus.Loading;
 using Vantorra.Game.Race;
 using Vantorra.Game.Services.Ads;
 
@@ -100,6 +102,11 @@ public sealed class Setting : Component
         {
             RaceManager.OnNew?.Invoke();
         }
+
+        if (MainUI.Ins is { } home)
+        {
+            home.isClick = true;
+        }
     }
 
     public void ActionContinue()
@@ -119,7 +126,14 @@ public sealed class Setting : Component
         }
 
         SoundManageer.Ins?.ActionPlayGame(0);
-        DebugLog.Info("StartHome is not built yet.");
+        if (LoadLevel.Ins is { } loader)
+        {
+            loader.StartHome();
+        }
+        else
+        {
+            DebugLog.Warning("The home scene couldn't be loaded because there is no level loader.");
+        }
     }
 
     protected override void OnCreated()
