@@ -48,5 +48,6 @@ public static class GameUiScene
         home.objPlay = levels.GameObject;
         home.objShop = shop.GameObject;
         home.objSetting = setting.GameObject;
+        Autopilot.RaceAssist.AttachHome(canvas.GameObject);
     }
 }
