@@ -51,6 +51,15 @@ public static class RaceAssist
         }
     }
 
+    /// <summary>Adds the autopilot's boot step to the boot screen, as the run asks.</summary>
+    public static void AttachBoot(GameObject screen)
+    {
+        if (_launch.Autopilot)
+        {
+            screen.AddComponent<BootAutopilot>();
+        }
+    }
+
     /// <summary>Adds the home screen's autopilot to a home scene being built, when the run drives itself.</summary>
     public static void AttachHome(GameObject home)
     {

@@ -2,9 +2,9 @@ using System.Globalization;
 using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.UI;
-using Vantorra.Game.PlayerData;
 using Vantorra.Game.Menus.Home;
 using Vantorra.Game.Menus.Loading;
+using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
 using Vantorra.Game.Services.Ads;
 
@@ -120,20 +120,21 @@ public sealed class Setting : Component
     public void ActionHome()
     {
         RunTime();
+
+        // Without a loader the race would never be left, so its countdown is left running.
+        if (LoadLevel.Ins is not { } loader)
+        {
+            DebugLog.Warning("The race couldn't be left for home because there is no level loader.");
+            return;
+        }
+
         if (RaceManager.coroCountdown is { IsRunning: true } countdown)
         {
             countdown.Stop();
         }
 
         SoundManageer.Ins?.ActionPlayGame(0);
-        if (LoadLevel.Ins is { } loader)
-        {
-            loader.StartHome();
-        }
-        else
-        {
-            DebugLog.Warning("The home scene couldn't be loaded because there is no level loader.");
-        }
+        loader.StartHome();
     }
 
     protected override void OnCreated()

@@ -18,8 +18,8 @@ internal static class SettingPanelBuilder
     private const float ButtonsBottom = 48f;
 
     private static readonly Vector2 PanelSize = new(1040f, 700f);
-    // Room for the title and the two volume rows, with the sound row's margin below it.
-    private static readonly Vector2 SlidersOnlySize = new(1040f, 500f);
+    // Room for the title, the two volume rows and one row of the caller's below them.
+    private static readonly Vector2 SlidersOnlySize = new(1040f, 600f);
     private static readonly Vector2 SliderSize = new(440f, 32f);
     private static readonly Vector2 HomeSize = new(400f, 140f);
     private static readonly Vector2 ContinueSize = new(440f, 140f);
@@ -27,13 +27,16 @@ internal static class SettingPanelBuilder
 
     public static void Build(RaceScreen screen, Transform canvas)
     {
-        var (root, controls) = BuildPanel(canvas, "Paused", withRaceButtons: true);
+        var (root, _, controls) = BuildPanel(canvas, "Paused", withRaceButtons: true);
         screen.Setting = root;
         screen.SettingControls = controls;
     }
 
-    /// <summary>A hidden settings panel under <paramref name="canvas"/>; without the race's buttons its home and continue are absent.</summary>
-    public static (GameObject Root, SettingControls Controls) BuildPanel(Transform canvas, string title, bool withRaceButtons)
+    /// <summary>
+    /// A hidden settings panel under <paramref name="canvas"/>; without the race's buttons its home
+    /// and continue are absent and a row at the bottom of the panel is left free for the caller.
+    /// </summary>
+    public static (GameObject Root, Transform Panel, SettingControls Controls) BuildPanel(Transform canvas, string title, bool withRaceButtons)
     {
         var root = UiBuilder.CreateRect("Setting", canvas);
         Dimmer("Dimmer", root.Transform, 0.6f);
@@ -42,7 +45,7 @@ internal static class SettingPanelBuilder
         panel.RectTransform.SetCentered(size, new Vector2(0f, (AdvertPlaces.BottomCentre - AdvertPlaces.Top) * 0.5f));
         var controls = BuildControls(panel.Transform, title, withRaceButtons);
         root.GameObject.SetActive(false);
-        return (root.GameObject, controls);
+        return (root.GameObject, panel.Transform, controls);
     }
 
     private static SettingControls BuildControls(Transform panel, string titleText, bool withRaceButtons)
