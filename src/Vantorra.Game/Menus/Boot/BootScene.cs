@@ -6,13 +6,12 @@ using Vantorra.Engine.UI;
 using Vantorra.Game.Autopilot;
 using Vantorra.Game.Menus.AgeGate;
 using Vantorra.Game.Menus.Loading;
-using Vantorra.Game.Services.Consent;
 
 namespace Vantorra.Game.Menus.Boot;
 
 /// <summary>
 /// The scene a run starts in: the service object, and the loading screen with the game's name, a
-/// bar that fills, the message line and its indicator, the age gate and the privacy button.
+/// bar that fills, the message line and its indicator, and the age gate.
 /// </summary>
 public static class BootScene
 {
@@ -44,7 +43,6 @@ public static class BootScene
         loading.TxtLoading3 = Indicator(canvas.Transform, "TxtLoading3", "Loading...");
 
         loading.PanelChooseYear = AgeGatePanel.Build(canvas.Transform, loading);
-        PrivacyOptionsButton.Create(canvas.Transform, Vector2.Zero, new Vector2(40f, 40f));
 
         BootServices.Build(loading);
         RaceAssist.AttachBoot(canvas.GameObject);
