@@ -1,0 +1,25 @@
+using Vantorra.Game.PlayerData;
+
+namespace Vantorra.Game.Rewards;
+
+/// <summary>Gives the player a car and tells the owned-cars counter.</summary>
+public static class CarReward
+{
+    /// <summary>Raised after a car is gained (the home screen's owned-cars counter listens).</summary>
+    public static Action? onNumberCar;
+
+    /// <summary>
+    /// Unlocks <paramref name="idCar"/>. The owned-cars count only grows for a car that was still
+    /// locked, so a car already won elsewhere is not counted twice.
+    /// </summary>
+    public static void Give(int idCar)
+    {
+        if (SaveData.GetUnlockCar(idCar) < 0)
+        {
+            SaveData.SetNumberCar(SaveData.GetNumberCar() + 1);
+        }
+
+        SaveData.SetUnlockCar(idCar, idCar);
+        onNumberCar?.Invoke();
+    }
+}
