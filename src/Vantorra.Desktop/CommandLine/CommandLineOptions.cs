@@ -62,6 +62,12 @@ public sealed class CommandLineOptions
             o.ViewLevel = level;
             return error;
         }),
+        Valued("--bare-draw", "N", "draw track N's meshes and its parked field with plain Raylib calls from a camera running along the road, no game: the floor for --fps-report", static (o, v) =>
+        {
+            var error = OptionValues.Level("--bare-draw", v, out var level);
+            o.BareDraw = level;
+            return error;
+        }),
         Switch("--autopilot", "the player's car drives itself: full gas, round what stands on the road, Next on the end screen", static o => o.Autopilot = true),
         Valued("--report", "FILE", "append one JSON line per race to FILE (track, finish, rank, time, rewards, final table)", static (o, v) =>
         {
@@ -111,6 +117,9 @@ public sealed class CommandLineOptions
     public int? Race { get; private set; }
 
     public int? ViewLevel { get; private set; }
+
+    /// <summary>Draw this track bare instead of running the game.</summary>
+    public int? BareDraw { get; private set; }
 
     public bool Autopilot { get; private set; }
 
@@ -215,9 +224,14 @@ public sealed class CommandLineOptions
             return "--screenshot and --screenshot-at go together (--screenshot-at may also time --dump-ui alone).";
         }
 
-        if ((Race is not null ? 1 : 0) + (ViewLevel is not null ? 1 : 0) + (Showroom ? 1 : 0) > 1)
+        if ((Race is not null ? 1 : 0) + (ViewLevel is not null ? 1 : 0) + (Showroom ? 1 : 0) + (BareDraw is not null ? 1 : 0) > 1)
         {
-            return "--race, --view-level and --showroom each open their own scene; give one of them.";
+            return "--race, --view-level, --showroom and --bare-draw each open their own scene; give one of them.";
+        }
+
+        if (BareDraw is not null && (Headless || Autopilot || InputScriptPath is not null || DumpUiPath is not null))
+        {
+            return "--bare-draw draws in a window without the game; it cannot be used with --headless, --autopilot, --input-script or --dump-ui.";
         }
 
         if (ScreenshotAt > MaxSeconds)
