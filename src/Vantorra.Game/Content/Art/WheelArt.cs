@@ -37,6 +37,17 @@ public static class WheelArt
         return painter.ToSprite(name);
     });
 
+    /// <summary>A large white car for a won car's pop-up, tinted with the car's paint.</summary>
+    public static Sprite CarPrize => Cache.Get(nameof(CarPrize), name =>
+    {
+        const float Scale = 3f;
+        var painter = new Painter(name, (int)(IconPainting.Size * Scale), (int)(IconPainting.Size * Scale));
+        var car = new TransformedShape(DeviceGlyphs.Car(), Matrix3x2.CreateScale(Scale));
+        IconPainting.Shadow(painter, car);
+        painter.Fill(car, Color.White);
+        return painter.ToSprite(name);
+    });
+
     private static Sprite Paint(string name, Action<Painter> draw)
     {
         var painter = new Painter(name, Size, Size);

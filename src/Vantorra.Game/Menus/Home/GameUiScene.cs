@@ -5,6 +5,8 @@ using Vantorra.Engine.Scenes;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Content.Art;
 using Vantorra.Game.Content.Tracks;
+using Vantorra.Game.Rewards;
+using Vantorra.Game.Rewards.VideoCoins;
 
 namespace Vantorra.Game.Menus.Home;
 
@@ -70,5 +72,20 @@ public static class GameUiScene
         screen.LevelText = level;
         screen.btn_Play = play;
         screen.Tracks = [.. tracks];
+        BuildRewards(canvas.Transform, panel.Transform, coin.Transform, screen);
+    }
+
+    // The reward screens, opened from plain buttons until the full home screen has its own.
+    private static void BuildRewards(Transform canvas, Transform panel, Transform coinIcon, GameUiScreen screen)
+    {
+        var checkIn = UiBuilder.CreateButton("btn_DiemDanh", canvas, "Daily", ButtonRole.Reward, new Vector2(240f, 120f));
+        checkIn.RectTransform.SetAnchored(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-56f, 40f), new Vector2(240f, 120f));
+        var addCoin = UiBuilder.CreateButton("btn_AddCoin", panel, "+", ButtonRole.Reward, new Vector2(96f));
+        addCoin.RectTransform.SetCentered(new Vector2(96f), new Vector2(400f, 60f));
+
+        var rewards = RewardScreensBuilder.Build(canvas, coinIcon);
+        rewards.Wheel.homeInput = open => screen.isClick = open;
+        checkIn.OnClick.AddListener(() => rewards.CheckIn.GameObject.SetActive(true));
+        addCoin.OnClick.AddListener(() => VideoCoint.ActionDow?.Invoke());
     }
 }

@@ -127,7 +127,9 @@ public sealed partial class LuckySpin : Component
         ObjEffTrails?.SetActive(false);
         HidePrize();
         PlayChest(3, loop: false);
-        ShowSpinButtons();
+
+        // Shown once the wheel can turn, so no button on screen does nothing.
+        HideSpinButtons();
     }
 
     public void ActionClose()
@@ -277,6 +279,7 @@ public sealed partial class LuckySpin : Component
         yield return Wait.Seconds(0.5f);
         isRota = true;
         PlayChest(2, loop: true);
+        ShowSpinButtons();
     }
 
     private void ListWinnableCars()

@@ -15,9 +15,12 @@ namespace Vantorra.Game.Rewards.LuckyWheel;
 /// </summary>
 public static class LuckySpinBuilder
 {
-    public const float WheelSize = 600f;
+    public const float WheelSize = 560f;
 
-    public static readonly Vector2 WheelCentre = new(-330f, 80f);
+    public static readonly Vector2 WheelCentre = new(-400f, -10f);
+
+    // Where the right-hand column of texts and buttons stands.
+    private static readonly Vector2 SideCentre = new(430f, -40f);
 
     private static readonly Vector2 Centre = new(0.5f);
 
@@ -37,21 +40,18 @@ public static class LuckySpinBuilder
         spin.countSprite = [Icons.Coin, Icons.Turbo, Icons.Coin, null, Icons.Coin, Icons.Turbo];
         foreach (var car in CarCatalog.All)
         {
-            spin.ObjChildWeapon.Add(new WheelCar(car.Id, Icons.Car, car.Paint));
+            spin.ObjChildWeapon.Add(new WheelCar(car.Id, WheelArt.CarPrize, car.Paint));
         }
 
-        spin.btn_StartRota = IconButton("btn_StartRota", root.Transform, WheelArt.Rim, ButtonRole.Reward, 170f);
+        spin.btn_StartRota = UiBuilder.CreateButton("btn_StartRota", root.Transform, string.Empty, ButtonRole.Reward, new Vector2(170f));
         Pin(spin.btn_StartRota.RectTransform, new Vector2(0f, 0.5f), new Vector2(56f, 40f), new Vector2(170f));
+        MiniWheel(spin.btn_StartRota.Transform, 136f);
         var caption = Label("Label", spin.btn_StartRota.Transform, "Spin", 36f);
         Pin(caption.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, -48f), new Vector2(200f, 50f));
 
         var panel = UiBuilder.CreateGroup("objPanelSpin", root.Transform);
         spin.objPanelSpin = panel.GameObject;
         Dimmer("Dimmer", panel.Transform, 0.72f);
-        var title = Label("Title", panel.Transform, "Lucky Wheel", 76f);
-        title.Color = Yellow;
-        Pin(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(900f, 100f));
-
         BuildChest(spin, panel.Transform);
         BuildWheel(spin, panel.Transform);
         BuildSide(spin, panel.Transform);
@@ -63,7 +63,8 @@ public static class LuckySpinBuilder
 
     private static void BuildChest(LuckySpin spin, Transform panel)
     {
-        var holder = Area("skeletonAnimationMy", panel, Centre, WheelCentre + new Vector2(0f, -360f), new Vector2(400f, 260f));
+        var holder = Area("skeletonAnimationMy", panel, Centre, WheelCentre + new Vector2(0f, -385f), new Vector2(400f, 260f));
+        holder.Transform.LocalScale = new Vector3(0.95f, 0.95f, 1f);
         var chest = holder.GameObject.AddComponent<SkeletonAnimation>();
         chest.SetSkeleton(ChestSkeleton.Build());
         spin.skeletonAnimationMy = chest;
@@ -107,23 +108,26 @@ public static class LuckySpinBuilder
 
     private static void BuildSide(LuckySpin spin, Transform panel)
     {
-        var side = Area("Side", panel, Centre, new Vector2(480f, 0f), new Vector2(760f, 700f));
+        var side = Area("Side", panel, Centre, SideCentre, new Vector2(760f, 660f));
+        var title = Label("Title", side.Transform, "Lucky Wheel", 80f);
+        title.Color = Yellow;
+        Pin(title.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(760f, 100f));
         var time = UiBuilder.CreateRect("ObjTextTime", side.Transform);
         var next = Label("Next", time.Transform, "Next free spin", 40f);
-        Pin(next.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(700f, 56f));
+        Pin(next.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 56f));
         spin.textTimeCountDown = Label("textTimeCountDown", time.Transform, "03:00", 96f);
-        Pin(spin.textTimeCountDown.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(500f, 120f));
+        Pin(spin.textTimeCountDown.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(500f, 120f));
         spin.ObjTextTime = time.GameObject;
         var free = Label("ObjTimeFree", side.Transform, "FREE SPIN!", 88f);
         free.Color = UiPalette.Highlight;
-        Pin(free.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(700f, 120f));
+        Pin(free.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(700f, 120f));
         free.GameObject.SetActive(false);
         spin.ObjTimeFree = free.GameObject;
 
         var barSize = new Vector2(560f, 54f);
         var track = Picture("EnergyTrack", side.Transform, barSize, UiPalette.Track);
         track.CornerRadius = barSize.Y * 0.5f;
-        Pin(track.RectTransform, new Vector2(0.5f), new Vector2(-60f, 60f), barSize);
+        Pin(track.RectTransform, new Vector2(0.5f), new Vector2(-60f, -60f), barSize);
         var energy = Picture("Energy", track.Transform, barSize, UiPalette.Reward);
         energy.RectTransform.SetFill();
         energy.CornerRadius = barSize.Y * 0.5f;
@@ -131,27 +135,28 @@ public static class LuckySpinBuilder
         energy.FillAmount = 0f;
         spin.Energy = energy;
         var bonus = Label("Bonus", side.Transform, "Bonus chest", 34f);
-        Pin(bonus.RectTransform, new Vector2(0.5f), new Vector2(-60f, 120f), new Vector2(560f, 50f));
+        Pin(bonus.RectTransform, new Vector2(0.5f), new Vector2(-60f, 0f), new Vector2(560f, 50f));
+        spin.ObjEffTrails = Effect("ObjEffTrails", side.Transform, new Vector2(280f, -56f), 260f, Icons.Star, UiPalette.Highlight);
         var chestIcon = Picture("ChestIcon", side.Transform, new Vector2(120f), Color.White, Icons.Chest);
-        Pin(chestIcon.RectTransform, new Vector2(0.5f), new Vector2(280f, 64f), new Vector2(120f));
-        spin.ObjEffTrails = Effect("ObjEffTrails", side.Transform, new Vector2(280f, 64f), 260f, Icons.Star, UiPalette.Highlight);
+        Pin(chestIcon.RectTransform, new Vector2(0.5f), new Vector2(280f, -56f), new Vector2(120f));
 
         var buttonSize = new Vector2(480f, 140f);
         spin.btn_RotateFull = TextButton("btn_RotateFull", side.Transform, "Spin Free", ButtonRole.Proceed, buttonSize);
-        Pin(spin.btn_RotateFull.RectTransform, new Vector2(0.5f), new Vector2(0f, -150f), buttonSize);
+        Pin(spin.btn_RotateFull.RectTransform, new Vector2(0.5f), new Vector2(0f, -230f), buttonSize);
         spin.btn_RotateVideo = IconLabelButton("btn_RotateVideo", side.Transform, "Spin", Icons.Video, ButtonRole.Reward, buttonSize);
-        Pin(spin.btn_RotateVideo.RectTransform, new Vector2(0.5f), new Vector2(0f, -150f), buttonSize);
+        Pin(spin.btn_RotateVideo.RectTransform, new Vector2(0.5f), new Vector2(0f, -230f), buttonSize);
         spin.btn_RotateFull.GameObject.SetActive(false);
         spin.btn_RotateVideo.GameObject.SetActive(false);
 
         spin.btn_Close = IconButton("btn_Close", panel, Icons.Close, ButtonRole.Close, 110f);
-        Pin(spin.btn_Close.RectTransform, Vector2.One, new Vector2(-60f, -150f), new Vector2(110f));
+        // Below the top banner's open height.
+        Pin(spin.btn_Close.RectTransform, Vector2.One, new Vector2(-60f, -230f), new Vector2(110f));
     }
 
     private static void BuildPrize(LuckySpin spin, Transform panel)
     {
         var flight = UiBuilder.CreateRect("Flight", panel);
-        var start = Picture("PosStart", flight.Transform, new Vector2(220f, 150f), Color.White, Icons.Car);
+        var start = Picture("PosStart", flight.Transform, new Vector2(220f, 220f), Color.White, WheelArt.CarPrize);
         start.GameObject.SetActive(false);
         spin.PosStart = start.RectTransform;
         var end = Area("PosEnd", flight.Transform, Centre, new Vector2(-760f, 420f), new Vector2(10f));
@@ -163,7 +168,7 @@ public static class LuckySpinBuilder
         pop.RectTransform.SetCentered(popSize, new Vector2(0f, 60f));
         spin.bgQua = pop.Transform;
         spin.ObjEff_One = Effect("ObjEff_One", pop.Transform, new Vector2(0f, 40f), 460f, PanelArt.Glow, UiPalette.Highlight);
-        spin.ObjEff_Two = Effect("ObjEff_Two", pop.Transform, new Vector2(0f, 40f), 500f, Icons.Star, UiPalette.Highlight.WithAlpha(0.7f));
+        spin.ObjEff_Two = Effect("ObjEff_Two", pop.Transform, new Vector2(0f, 40f), 520f, PanelArt.Glow, UiPalette.Proceed.WithAlpha(0.8f));
         var won = Label("Won", pop.Transform, "You won!", 52f);
         won.Color = Yellow;
         Pin(won.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(500f, 70f));
@@ -182,6 +187,18 @@ public static class LuckySpinBuilder
         Pin(spin.btn_ClaimGreen.RectTransform, Centre, new Vector2(0f, -300f), buttonSize);
         spin.btn_Claim.GameObject.SetActive(false);
         spin.btn_ClaimGreen.GameObject.SetActive(false);
+    }
+
+    private static void MiniWheel(Transform parent, float size)
+    {
+        for (var i = 0; i < SectorColours.Length; i++)
+        {
+            var wedge = Picture("Sector" + i, parent, new Vector2(size), SectorColours[i], WheelArt.Wedge);
+            wedge.Transform.LocalRotation = MathUtil.Euler(0f, 0f, -60f * i);
+        }
+
+        Picture("Rim", parent, new Vector2(size * (WheelArt.Size / 500f)), Color.White, WheelArt.Rim);
+        Picture("Hub", parent, new Vector2(size * 1.1f), Color.White, WheelArt.Hub);
     }
 
     private static GameObject Effect(string name, Transform parent, Vector2 at, float size, Sprite sprite, Color colour)
