@@ -3,6 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Scenes;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Autopilot;
 using Vantorra.Game.Content.Art;
 using Vantorra.Game.Content.Tracks;
 using Vantorra.Game.Rewards;
@@ -73,6 +74,7 @@ public static class GameUiScene
         screen.btn_Play = play;
         screen.Tracks = [.. tracks];
         BuildRewards(canvas.Transform, panel.Transform, coin.Transform, screen);
+        RaceAssist.AttachHome(canvas.GameObject);
     }
 
     // The reward screens, opened from plain buttons until the full home screen has its own.
