@@ -5,7 +5,8 @@ using Vantorra.Engine.Platform;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Rewards;
+using Vantorra.Game.Menus.Home;
+using Vantorra.Game.Menus.Shared;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Tests.Ads;
 
@@ -14,7 +15,7 @@ namespace Vantorra.Game.Tests.Rewards;
 /// <summary>
 /// A home-scene canvas for the reward screens: an in-memory store, the advert facade (interstitials
 /// continue at once; videos reward at once while <see cref="VideosReward"/> is set), a coin
-/// counter to fly to and a device clock the test sets.
+/// counter to fly to, a bare home screen and a device clock the test sets.
 /// </summary>
 public sealed class RewardRig : IDisposable
 {
@@ -33,6 +34,7 @@ public sealed class RewardRig : IDisposable
             var coin = UiBuilder.CreateImage("targetGold", Canvas.Transform, new Vector2(90f), Color.White);
             coin.RectTransform.SetAnchored(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(80f, -80f), new Vector2(90f));
             TargetGold = coin.Transform;
+            Home = new GameObject("Home").AddComponent<MainUI>();
         });
     }
 
@@ -43,6 +45,9 @@ public sealed class RewardRig : IDisposable
     public Canvas Canvas { get; private set; } = null!;
 
     public Transform TargetGold { get; private set; } = null!;
+
+    /// <summary>A home screen without its panel: the gates and hooks the reward screens use.</summary>
+    public MainUI Home { get; private set; } = null!;
 
     public DateTime Now { get; set; } = new(2026, 3, 14, 9, 0, 0, DateTimeKind.Local);
 
@@ -65,7 +70,8 @@ public sealed class RewardRig : IDisposable
         Unlit.onCoin = null;
         Unlit.onDiemDanh = null;
         Unlit.LisClaimNormals.Clear();
-        CarReward.onNumberCar = null;
+        MainUI.onNumberCar = null;
+        RewardScreens.Forget();
         Host.Dispose();
         Preferences.Store = _previousStore;
     }

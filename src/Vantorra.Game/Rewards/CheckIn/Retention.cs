@@ -3,10 +3,11 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Menus.Home;
 using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Rewards.CoinFly;
-using Vantorra.Game.Services.Ads;
+using Vantorra.Game.Menus.Shared;
 
 namespace Vantorra.Game.Rewards.CheckIn;
 
@@ -47,11 +48,13 @@ public sealed class Retention : Component
     public bool isShop;
     public bool isTypeMap;
 
-    /// <summary>The home panel under the popup; its running fades stop when the popup shows.</summary>
-    public OpacityGroup? homePanel;
-
-    /// <summary>Brings the home view back after a close from the home screen.</summary>
-    public Action? returnHome;
+    /// <summary>Shows the popup over the screen that asked; the home screen shows it itself when its fade ends.</summary>
+    public void Open(CheckInOpener opener)
+    {
+        isShop = opener == CheckInOpener.Shop;
+        isTypeMap = opener == CheckInOpener.CarSelection;
+        GameObject.SetActive(true);
+    }
 
     public void ActionClaim()
     {
@@ -63,7 +66,7 @@ public sealed class Retention : Component
     public void ActionClaimX2()
     {
         SoundManageer.Ins?.ActionClickUI();
-        AdvertSteps.AfterRewardedVideo(() => Claim(2));
+        AdvertSteps.AfterVideo(() => Claim(2));
         AdvertSteps.Report(Unlit.Event_ClaimDDX2);
     }
 
@@ -126,11 +129,7 @@ public sealed class Retention : Component
 
     protected override void OnEnabled()
     {
-        if (homePanel is not null)
-        {
-            Tweens.Kill(homePanel);
-        }
-
+        MainUI.Ins?.ActionKill();
         SoundManageer.Ins?.ActionPopUpShow();
     }
 
@@ -213,7 +212,10 @@ public sealed class Retention : Component
             return;
         }
 
-        homePanel?.GameObject.SetActive(true);
-        returnHome?.Invoke();
+        if (MainUI.Ins is { } home)
+        {
+            home.ShowHomePanel();
+            home.ActiveMainUI();
+        }
     }
 }

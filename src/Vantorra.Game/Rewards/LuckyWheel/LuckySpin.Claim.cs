@@ -6,7 +6,7 @@ using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services.Ads;
+using Vantorra.Game.Menus.Shared;
 
 namespace Vantorra.Game.Rewards.LuckyWheel;
 

@@ -4,9 +4,10 @@ using Vantorra.Engine;
 using Vantorra.Engine.Sequences;
 using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Menus.Home;
 using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services.Ads;
+using Vantorra.Game.Menus.Shared;
 
 namespace Vantorra.Game.Rewards.LuckyWheel;
 
@@ -43,7 +44,7 @@ public sealed partial class LuckySpin
             return;
         }
 
-        AdvertSteps.AfterRewardedVideo(() =>
+        AdvertSteps.AfterVideo(() =>
         {
             // The reward comes a frame later; by then the panel may have closed or a spin begun.
             if (!isRota || !IsClick || IsDestroyed)
@@ -183,7 +184,7 @@ public sealed partial class LuckySpin
         Unlit.onCoin?.Invoke();
         if (SaveData.GetNumberCoin() >= 2000 && SaveData.GetTutShop() == 0f && SaveData.GetTutSpin() == 2f)
         {
-            TutorialShop?.SetActive(true);
+            MainUI.Ins?.TutorialShop?.SetActive(true);
         }
     }
 

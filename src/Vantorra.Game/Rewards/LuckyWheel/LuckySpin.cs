@@ -6,9 +6,10 @@ using Vantorra.Engine.Sequences;
 using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Kit;
+using Vantorra.Game.Menus.Home;
 using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services.Ads;
+using Vantorra.Game.Menus.Shared;
 
 namespace Vantorra.Game.Rewards.LuckyWheel;
 
@@ -74,13 +75,6 @@ public sealed partial class LuckySpin : Component
     /// <summary>The event reported on every free-spin press.</summary>
     public string EventName = "Event_LuckySpin";
 
-    /// <summary>Sets the home screen's input gate: closed while the wheel is open.</summary>
-    public Action<bool>? homeInput;
-
-    /// <summary>The home screen's pointers at the wheel button and at the shop button.</summary>
-    public GameObject? TutorialSpin;
-    public GameObject? TutorialShop;
-
     public Random random = new();
 
     public float TimeCountDown;
@@ -101,7 +95,7 @@ public sealed partial class LuckySpin : Component
     public void ActionStartRota()
     {
         SoundManageer.Ins?.ActionButtonClick();
-        TutorialSpin?.SetActive(false);
+        MainUI.Ins?.TutorialSpin?.SetActive(false);
         if (SaveData.GetTutSpin() is 0f or 1f)
         {
             SaveData.SetTutSpin(2f);
@@ -112,7 +106,7 @@ public sealed partial class LuckySpin : Component
             return;
         }
 
-        homeInput?.Invoke(false);
+        SetHomeInput(false);
         isVuKhi = false;
         isRota = false;
         isClose = true;
@@ -313,7 +307,7 @@ public sealed partial class LuckySpin : Component
 
     private void Close()
     {
-        homeInput?.Invoke(true);
+        SetHomeInput(true);
         isClaim = false;
         IsClick = false;
         SoundManageer.Ins?.ActionBGSpin(0f);
@@ -323,6 +317,15 @@ public sealed partial class LuckySpin : Component
         objPanelSpin?.SetActive(false);
         ObjEff_One?.SetActive(false);
         ObjEff_Two?.SetActive(false);
+    }
+
+    // The home screen's buttons stay shut while the wheel is open.
+    private static void SetHomeInput(bool open)
+    {
+        if (MainUI.Ins is { } home)
+        {
+            home.isClick = open;
+        }
     }
 
     private IEnumerator ShowFor(GameObject? effect, float seconds)

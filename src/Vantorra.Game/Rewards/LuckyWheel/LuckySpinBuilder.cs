@@ -10,7 +10,7 @@ using static Vantorra.Game.Race.Screen.RaceScreenStyle;
 namespace Vantorra.Game.Rewards.LuckyWheel;
 
 /// <summary>
-/// Builds the lucky wheel: its open button on the home screen and, hidden, the panel with the chest,
+/// Builds the lucky wheel (opened by the home screen's wheel button): hidden, the panel with the chest,
 /// the wheel and its pointer, the countdown, the energy bar, the spin buttons and the prize pop-up.
 /// </summary>
 public static class LuckySpinBuilder
@@ -42,12 +42,6 @@ public static class LuckySpinBuilder
         {
             spin.ObjChildWeapon.Add(new WheelCar(car.Id, WheelArt.CarPrize, car.Paint));
         }
-
-        spin.btn_StartRota = UiBuilder.CreateButton("btn_StartRota", root.Transform, string.Empty, ButtonRole.Reward, new Vector2(170f));
-        Pin(spin.btn_StartRota.RectTransform, new Vector2(0f, 0.5f), new Vector2(56f, 40f), new Vector2(170f));
-        MiniWheel(spin.btn_StartRota.Transform, 136f);
-        var caption = Label("Label", spin.btn_StartRota.Transform, "Spin", 36f);
-        Pin(caption.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, -48f), new Vector2(200f, 50f));
 
         var panel = UiBuilder.CreateGroup("objPanelSpin", root.Transform);
         spin.objPanelSpin = panel.GameObject;
@@ -187,18 +181,6 @@ public static class LuckySpinBuilder
         Pin(spin.btn_ClaimGreen.RectTransform, Centre, new Vector2(0f, -300f), buttonSize);
         spin.btn_Claim.GameObject.SetActive(false);
         spin.btn_ClaimGreen.GameObject.SetActive(false);
-    }
-
-    private static void MiniWheel(Transform parent, float size)
-    {
-        for (var i = 0; i < SectorColours.Length; i++)
-        {
-            var wedge = Picture("Sector" + i, parent, new Vector2(size), SectorColours[i], WheelArt.Wedge);
-            wedge.Transform.LocalRotation = MathUtil.Euler(0f, 0f, -60f * i);
-        }
-
-        Picture("Rim", parent, new Vector2(size * (WheelArt.Size / 500f)), Color.White, WheelArt.Rim);
-        Picture("Hub", parent, new Vector2(size * 1.1f), Color.White, WheelArt.Hub);
     }
 
     private static GameObject Effect(string name, Transform parent, Vector2 at, float size, Sprite sprite, Color colour)

@@ -2,10 +2,11 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Menus.Home;
 using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Rewards.CoinFly;
-using Vantorra.Game.Services.Ads;
+using Vantorra.Game.Menus.Shared;
 
 namespace Vantorra.Game.Rewards.VideoCoins;
 
@@ -38,9 +39,6 @@ public sealed class VideoCoint : Component
     /// <summary>The buttons respond.</summary>
     public bool isClick;
 
-    /// <summary>Runs each time the panel has slid out of view: the home screen's add-coin button works again.</summary>
-    public Action? onSlidOut;
-
     public void SlideIn()
     {
         if (SaveData.isCoinStart || trans is null)
@@ -67,7 +65,10 @@ public sealed class VideoCoint : Component
         Slide(OutOfView, () =>
         {
             SaveData.isCoinStart = false;
-            onSlidOut?.Invoke();
+            if (MainUI.Ins is { } home)
+            {
+                home.isClickAddCoin = true;
+            }
             isClick = true;
         });
     }
@@ -80,7 +81,7 @@ public sealed class VideoCoint : Component
         }
 
         SoundManageer.Ins?.ActionClickUI();
-        AdvertSteps.AfterRewardedVideo(Reward);
+        AdvertSteps.AfterVideo(Reward);
         AdvertSteps.Report(Unlit.Event_ReceiveCoin);
     }
 

@@ -137,9 +137,8 @@ public sealed class RetentionTests : IDisposable
     [InlineData(true, 0)]
     public void Closing_is_held_while_coins_fly_and_returns_home_unless_a_menu_opened_it(bool fromShop, int homeReturns)
     {
-        var returns = 0;
         Open();
-        _popup.returnHome = () => returns++;
+        _rig.Home.isClick = false;
         _popup.isShop = fromShop;
         _rig.Press("btnClaim");
         _popup.ActionClose();
@@ -149,7 +148,7 @@ public sealed class RetentionTests : IDisposable
         _rig.Host.StepSeconds(3f);
         _rig.Press("btn_Close");
         Assert.False(_popup.GameObject.ActiveSelf);
-        Assert.Equal(homeReturns, returns);
+        Assert.Equal(homeReturns == 1, _rig.Home.isClick);
         Assert.False(_popup.isShop);
     }
 

@@ -7,7 +7,6 @@ namespace Vantorra.Game.Tests.Rewards.LuckyWheel;
 public sealed class LuckySpinTests : IDisposable
 {
     private readonly RewardRig _rig = new();
-    private readonly List<bool> _homeInput = [];
     private LuckySpin _wheel = null!;
 
     public LuckySpinTests()
@@ -22,8 +21,8 @@ public sealed class LuckySpinTests : IDisposable
     [Fact]
     public void The_chest_opens_the_wheel_on_its_Open_event_and_spins_may_start_half_a_second_later()
     {
-        _rig.Press("btn_StartRota");
-        Assert.Equal([false], _homeInput);
+        OpenWheel();
+        Assert.False(_rig.Home.isClick);
         Assert.Equal("open", _wheel.skeletonAnimationMy!.Current!.Name);
         _rig.Host.StepSeconds(ChestSkeleton.OpenAt - 0.1f);
         Assert.False(_wheel.ObjSpin!.GameObject.ActiveSelf);
@@ -163,7 +162,7 @@ public sealed class LuckySpinTests : IDisposable
     [Fact]
     public void The_first_text_after_a_free_spin_is_two_fifty_nine()
     {
-        _rig.Press("btn_StartRota");
+        OpenWheel();
         _rig.Host.StepSeconds(1.5f);
         _rig.Press("btn_RotateFull");
         _rig.Host.StepSeconds(0.25f);
@@ -206,7 +205,7 @@ public sealed class LuckySpinTests : IDisposable
         OpenAndSpin("btn_RotateFull");
         _rig.Press("btn_Close");
         Assert.False(_wheel.objPanelSpin!.ActiveSelf);
-        Assert.Equal([false, true], _homeInput);
+        Assert.True(_rig.Home.isClick);
         Assert.Equal(800, SaveData.GetNumberCoin());
         Assert.False(_wheel.IsClick);
     }
@@ -215,7 +214,7 @@ public sealed class LuckySpinTests : IDisposable
     public void Closing_is_refused_while_the_wheel_turns()
     {
         _wheel.random = new ScriptedDice(4);
-        _rig.Press("btn_StartRota");
+        OpenWheel();
         _rig.Host.StepSeconds(1.5f);
         _rig.Press("btn_RotateFull");
         _rig.Press("btn_Close");
@@ -225,7 +224,6 @@ public sealed class LuckySpinTests : IDisposable
     private void Build()
     {
         _wheel = LuckySpinBuilder.Build(_rig.Canvas.Transform);
-        _wheel.homeInput = _homeInput.Add;
         _rig.Host.Step();
     }
 
@@ -240,11 +238,17 @@ public sealed class LuckySpinTests : IDisposable
         _wheel.random = dice;
     }
 
+    private void OpenWheel()
+    {
+        _wheel.ActionStartRota();
+        _rig.Host.Step();
+    }
+
     private void OpenAndSpin(string spinButton, bool video = false)
     {
         if (!_wheel.IsClick)
         {
-            _rig.Press("btn_StartRota");
+            OpenWheel();
             _rig.Host.StepSeconds(1.5f);
         }
 

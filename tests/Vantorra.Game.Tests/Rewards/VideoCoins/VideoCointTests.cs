@@ -7,13 +7,12 @@ public sealed class VideoCointTests : IDisposable
 {
     private readonly RewardRig _rig = new();
     private readonly VideoCoint _panel;
-    private int _slidOut;
 
     public VideoCointTests()
     {
         _panel = VideoCointBuilder.Build(_rig.Canvas.Transform, _rig.TargetGold);
-        _panel.onSlidOut = () => _slidOut++;
         _rig.Host.Step();
+        _rig.Home.isClickAddCoin = false;
     }
 
     public void Dispose()
@@ -27,7 +26,7 @@ public sealed class VideoCointTests : IDisposable
     {
         VideoCoint.ActionUp!();
         _rig.Host.StepSeconds(1f);
-        Assert.Equal(0, _slidOut);
+        Assert.False(_rig.Home.isClickAddCoin);
 
         VideoCoint.ActionDow!();
         _rig.Host.StepSeconds(0.4f);
@@ -45,7 +44,7 @@ public sealed class VideoCointTests : IDisposable
         Assert.False(SaveData.isCoinStart);
         Assert.Equal(VideoCoint.OutOfView, _panel.trans.AnchoredPosition);
         Assert.False(_panel.bg.ActiveSelf);
-        Assert.Equal(1, _slidOut);
+        Assert.True(_rig.Home.isClickAddCoin);
     }
 
     [Fact]
@@ -70,7 +69,7 @@ public sealed class VideoCointTests : IDisposable
         Assert.Equal((143, true), balances[0]);
         Assert.Equal((1001, true), balances[6]);
         Assert.Equal(1000, balances[7].Coins);
-        Assert.Equal(2, _slidOut);
+        Assert.True(_rig.Home.isClickAddCoin);
     }
 
     [Fact]
@@ -103,6 +102,6 @@ public sealed class VideoCointTests : IDisposable
         _rig.Host.StepSeconds(1f);
         Assert.False(SaveData.isCoinStart);
         Assert.True(_panel.isClick);
-        Assert.Equal(1, _slidOut);
+        Assert.True(_rig.Home.isClickAddCoin);
     }
 }

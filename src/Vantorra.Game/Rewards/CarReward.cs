@@ -1,13 +1,11 @@
+using Vantorra.Game.Menus.Home;
 using Vantorra.Game.PlayerData;
 
 namespace Vantorra.Game.Rewards;
 
-/// <summary>Gives the player a car and tells the owned-cars counter.</summary>
+/// <summary>Gives the player a car and tells the home screen's owned-cars counter.</summary>
 public static class CarReward
 {
-    /// <summary>Raised after a car is gained (the home screen's owned-cars counter listens).</summary>
-    public static Action? onNumberCar;
-
     /// <summary>
     /// Unlocks <paramref name="idCar"/>. The owned-cars count only grows for a car that was still
     /// locked, so a car already won elsewhere is not counted twice.
@@ -20,6 +18,6 @@ public static class CarReward
         }
 
         SaveData.SetUnlockCar(idCar, idCar);
-        onNumberCar?.Invoke();
+        MainUI.onNumberCar?.Invoke();
     }
 }
