@@ -187,8 +187,17 @@ public sealed class Retention : Component
         var frame = next < CheckInCalendar.Days - 1 ? ObjGreen : ObjGreenDay7;
         if (show && frame is not null && next >= 0 && next < btn.Count)
         {
-            frame.Transform.Position = btn[next].Transform.Position;
+            PlaceOver(RectTransform.Of(frame), RectTransform.Of(btn[next].GameObject));
         }
+    }
+
+    // Centres a frame on a day entry of the same holder, whatever their sizes; the layout need not have run yet.
+    private static void PlaceOver(RectTransform frame, RectTransform entry)
+    {
+        frame.AnchorMin = entry.AnchorMin;
+        frame.AnchorMax = entry.AnchorMax;
+        frame.Pivot = entry.Pivot;
+        frame.AnchoredPosition = entry.AnchoredPosition + ((new Vector2(0.5f) - entry.Pivot) * (entry.SizeDelta - frame.SizeDelta));
     }
 
     private void FinishClaim(int day)

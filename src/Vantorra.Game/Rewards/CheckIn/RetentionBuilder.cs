@@ -41,8 +41,8 @@ public static class RetentionBuilder
             BuildDay(content.Transform, day);
         }
 
-        popup.ObjGreen = Frame("ObjGreen", panel.Transform, UiPalette.Proceed);
-        popup.ObjGreenDay7 = Frame("ObjGreenDay7", panel.Transform, UiPalette.Highlight);
+        popup.ObjGreen = Frame("ObjGreen", content.Transform, UiPalette.Proceed);
+        popup.ObjGreenDay7 = Frame("ObjGreenDay7", content.Transform, UiPalette.Highlight);
 
         var buttonSize = new Vector2(440f, 130f);
         popup.btnClaim = TextButton("btnClaim", panel.Transform, "Claim", ButtonRole.Proceed, buttonSize);
