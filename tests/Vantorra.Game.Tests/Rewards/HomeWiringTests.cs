@@ -2,6 +2,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Autopilot;
 using Vantorra.Game.Menus.Home;
 using Vantorra.Game.Menus.Shared;
 using Vantorra.Game.PlayerData;
@@ -99,6 +100,42 @@ public sealed class HomeWiringTests : IDisposable
         _host.Step();
         Assert.False(Retention.Ins.GameObject.ActiveSelf);
         Assert.False(MainUI.Ins.isClick);
+    }
+
+    [Fact]
+    public void The_autopilot_claims_the_day_and_spins_the_free_wheel_once_each_then_is_done()
+    {
+        var first = RunRewardsAutopilot();
+        Assert.True(first.Done);
+        Assert.Equal(1, SaveData.GetCountDD());
+        Assert.Equal(1000 + 2000, SaveData.GetNumberCoin());
+        Assert.InRange(SaveData.GetTimeLucky(), 150f, 180f);
+        Assert.False(LuckySpin.Ins!.objPanelSpin!.ActiveSelf);
+        Assert.False(Retention.Ins!.GameObject.ActiveSelf);
+        Assert.True(MainUI.Ins!.isClick);
+
+        // Later the same day nothing is due: nothing is pressed.
+        var presses = 0;
+        var second = new RewardsAutopilot();
+        for (var i = 0; i < 10 && !second.Done; i++)
+        {
+            presses += second.Step(MainUI.Ins) ? 1 : 0;
+        }
+
+        Assert.True(second.Done);
+        Assert.Equal(0, presses);
+    }
+
+    private RewardsAutopilot RunRewardsAutopilot()
+    {
+        var autopilot = new RewardsAutopilot();
+        for (var step = 0; step < 200 && !autopilot.Done; step++)
+        {
+            autopilot.Step(MainUI.Ins!);
+            _host.StepSeconds(0.5f);
+        }
+
+        return autopilot;
     }
 
     private void Press(string button)
