@@ -3,7 +3,9 @@ using Vantorra.Desktop.CommandLine;
 using Vantorra.Desktop.Hosting;
 using Vantorra.Desktop.Scripting;
 using Vantorra.Desktop.Window;
+using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
+using Vantorra.Engine.Platform;
 
 namespace Vantorra.Desktop;
 
@@ -12,6 +14,7 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
+    public const int ExitFolderInUse = 3;
 
     public static int Main(string[] args)
     {
@@ -47,12 +50,48 @@ public static class Program
 
     private static int Run(CommandLineOptions options)
     {
-        if (!TryLoadScript(options, out var script))
+        if (!TryLoadScript(options, out var script) || !TryLoadSettings(options))
         {
             return ExitUsage;
         }
 
         using var log = new LogFiles();
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var outcome = DataFolderLock.TryTake(dataFolder, out var folderLock, out var problem);
+        using var heldLock = folderLock;
+
+        // A view writes nothing, so it keeps no other game out.
+        if (options.ReadOnly)
+        {
+            folderLock?.Dispose();
+        }
+
+        if (outcome == DataFolderLock.Outcome.Unusable && options.DataDir is not null)
+        {
+            Console.Error.WriteLine($"vantorra: --data-dir {dataFolder} can't be used: {problem}");
+            return ExitUsage;
+        }
+
+        if (outcome == DataFolderLock.Outcome.InUse && !options.ReadOnly)
+        {
+            return RefuseFolderInUse(options, dataFolder);
+        }
+
+        var storage = new SessionStorage(dataFolder, ReadOnly: outcome == DataFolderLock.Outcome.InUse || options.ReadOnly);
+        if (outcome == DataFolderLock.Outcome.Unusable)
+        {
+            DebugLog.Error($"Data folder: {dataFolder} can't be used ({problem}); nothing this run changes is saved.");
+        }
+        else if (storage.ReadOnly)
+        {
+            // The log file belongs to the game that writes the folder; a view logs to stderr alone.
+            DebugLog.Warning($"Data folder: {dataFolder} is viewed read-only; nothing this run changes is saved.");
+        }
+        else
+        {
+            log.OpenFile(dataFolder);
+        }
+
         using var quit = new QuitSignal();
         var clock = new RunClock(options.MaxSeconds, options.ScreenshotAt);
         if (options.Headless)
@@ -60,7 +99,7 @@ public static class Program
             var player = script is null ? null : new ScriptPlayer(script, clock, saveScreenshot: null);
             return Guard(clock, player, () =>
             {
-                using var session = GameSession.Start(options, new SilentAudioDevice(), log);
+                using var session = GameSession.Start(options, storage, new SilentAudioDevice());
                 new HeadlessRunner(session, clock, quit, options.Fast, player).Run();
             });
         }
@@ -76,13 +115,48 @@ public static class Program
         var frameTimes = options.FpsReportPath is null ? null : new FrameTimeHistogram();
         return Guard(clock, windowPlayer, () =>
         {
-            using var session = GameSession.Start(options, new RaylibAudioDevice(), log);
+            using var session = GameSession.Start(options, storage, new RaylibAudioDevice());
             window.Run(session, clock, quit, new WindowRunOptions(options.ScreenshotPath, windowPlayer, frameTimes));
             if (frameTimes is not null)
             {
                 FpsReportFile.Write(frameTimes, options.FpsReportPath!);
             }
         });
+    }
+
+    // Two games on one folder would each write back their own coin balance; the second one says so and stops.
+    private static int RefuseFolderInUse(CommandLineOptions options, string dataFolder)
+    {
+        var message = $"{DataFolderLock.InUseMessage} ({dataFolder}).";
+        Console.Error.WriteLine($"vantorra: {message} --read-only views it without saving.");
+        if (!options.Headless && WindowHost.Open(options.Fast) is { } window)
+        {
+            using (window)
+            {
+                window.ShowMessage(DataFolderLock.InUseMessage, "Close the other game, or start this one with --read-only to look without saving.", options.ScreenshotPath);
+            }
+        }
+
+        return ExitFolderInUse;
+    }
+
+    // An explicit configuration that cannot be used is refused before anything starts, as a bad option is.
+    private static bool TryLoadSettings(CommandLineOptions options)
+    {
+        if (options.ConfigPath is not { } path)
+        {
+            BuildSettings.Current = BuildSettings.Empty;
+            return true;
+        }
+
+        if (!BuildSettings.TryLoad(path, out var settings, out var problem))
+        {
+            Console.Error.WriteLine($"vantorra: --config: {problem}.");
+            return false;
+        }
+
+        BuildSettings.Current = settings;
+        return true;
     }
 
     // A script that cannot be used is refused before anything starts, as a bad option is.

@@ -17,6 +17,9 @@ public sealed record GameLaunch
     /// <summary>The player's car drives itself in every race of the run.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>The autopilot stops after this many races, starting again from track 1 after the last; null: once through the tracks.</summary>
+    public int? Races { get; init; }
+
     /// <summary>An absolute file that gets one JSON line per race of the run; null: no report.</summary>
     public string? ReportPath { get; init; }
 }

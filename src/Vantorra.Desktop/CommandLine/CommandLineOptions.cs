@@ -8,6 +8,9 @@ namespace Vantorra.Desktop.CommandLine;
 /// </summary>
 public sealed class CommandLineOptions
 {
+    /// <summary>How many tracks the game has, asked only when a command line names one.</summary>
+    internal static Func<int> TrackCount { get; set; } = static () => Vantorra.Game.VantorraGame.Tracks.Count;
+
     private static readonly CommandLineOption[] Table =
     [
         Switch("--headless", "run without a window or audio device", static o => o.Headless = true),
@@ -38,6 +41,7 @@ public sealed class CommandLineOptions
             o.DataDir = path;
             return error;
         }),
+        Switch("--read-only", "view the data folder without saving anything, even while another game is using it", static o => o.ReadOnly = true),
         Valued("--config", "FILE", "read the build settings from this JSON file", static (o, v) =>
         {
             var error = OptionValues.Path("--config", v, out var path);
@@ -52,17 +56,23 @@ public sealed class CommandLineOptions
         }),
         Valued("--race", "N", "open track N's race directly", static (o, v) =>
         {
-            var error = OptionValues.Level("--race", v, out var level);
+            var error = OptionValues.Level("--race", v, TrackCount(), out var level);
             o.Race = level;
             return error;
         }),
         Valued("--view-level", "N", "fly a camera along track N instead of playing", static (o, v) =>
         {
-            var error = OptionValues.Level("--view-level", v, out var level);
+            var error = OptionValues.Level("--view-level", v, TrackCount(), out var level);
             o.ViewLevel = level;
             return error;
         }),
         Switch("--autopilot", "the player's car drives itself: full gas, round what stands on the road, Next on the end screen", static o => o.Autopilot = true),
+        Valued("--races", "N", "with --autopilot: stop after N races, starting again from track 1 after the last track", static (o, v) =>
+        {
+            var error = OptionValues.Count("--races", v, out var races);
+            o.Races = races;
+            return error;
+        }),
         Valued("--report", "FILE", "append one JSON line per race to FILE (track, finish, rank, time, rewards, final table)", static (o, v) =>
         {
             var error = OptionValues.Path("--report", v, out var path);
@@ -106,6 +116,8 @@ public sealed class CommandLineOptions
 
     public string? ConfigPath { get; private set; }
 
+    public bool ReadOnly { get; private set; }
+
     public NetworkMode Network { get; private set; }
 
     public int? Race { get; private set; }
@@ -113,6 +125,8 @@ public sealed class CommandLineOptions
     public int? ViewLevel { get; private set; }
 
     public bool Autopilot { get; private set; }
+
+    public int? Races { get; private set; }
 
     public string? ReportPath { get; private set; }
 
@@ -135,6 +149,7 @@ public sealed class CommandLineOptions
         ViewLevel = ViewLevel,
         Showroom = Showroom,
         Autopilot = Autopilot,
+        Races = Races,
         ReportPath = ReportPath,
     };
 
@@ -218,6 +233,11 @@ public sealed class CommandLineOptions
         if ((Race is not null ? 1 : 0) + (ViewLevel is not null ? 1 : 0) + (Showroom ? 1 : 0) > 1)
         {
             return "--race, --view-level and --showroom each open their own scene; give one of them.";
+        }
+
+        if (Races is not null && !Autopilot)
+        {
+            return "--races counts the autopilot's races; it needs --autopilot.";
         }
 
         if (ScreenshotAt > MaxSeconds)

@@ -39,10 +39,16 @@ internal static class OptionValues
         }
     }
 
-    public static string? Level(string option, string text, out int level)
+    public static string? Level(string option, string text, int trackCount, out int level)
     {
-        var ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level) && level >= 1;
-        return ok ? null : $"{option} needs a track number, 1 or more (got '{text}').";
+        var ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level) && level >= 1 && level <= trackCount;
+        return ok ? null : $"{option} needs a track number from 1 to {trackCount} (got '{text}').";
+    }
+
+    public static string? Count(string option, string text, out int count)
+    {
+        var ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= 1;
+        return ok ? null : $"{option} needs a whole number, 1 or more (got '{text}').";
     }
 
     public static string? Network(string option, string text, out NetworkMode mode)

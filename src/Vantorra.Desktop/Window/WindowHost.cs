@@ -103,6 +103,47 @@ public sealed class WindowHost : IDisposable
         session.UiDump.Write(session.Ui);
     }
 
+    /// <summary>
+    /// Shows a message in the window until it is closed, a key or button is pressed, or
+    /// <paramref name="seconds"/> pass; a screenshot of it is saved when asked for.
+    /// </summary>
+    public void ShowMessage(string title, string detail, string? screenshotPath, double seconds = 8)
+    {
+        Raylib.SetTargetFPS(30);
+        var watch = Stopwatch.StartNew();
+        var saved = screenshotPath is null;
+        while (!Raylib.WindowShouldClose() && watch.Elapsed.TotalSeconds < seconds)
+        {
+            var width = Raylib.GetRenderWidth();
+            var height = Raylib.GetRenderHeight();
+            var scale = MathF.Min(width / 1920f, height / 1080f);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(18, 22, 34, 255));
+            DrawCentred(title, bold: true, 64f * scale, height * 0.42f, width, Raylib_cs.Color.White);
+            DrawCentred(detail, bold: false, 36f * scale, height * 0.56f, width, new Raylib_cs.Color(220, 226, 240, 255));
+            if (!saved)
+            {
+                ScreenCapture.Save(screenshotPath!);
+                saved = true;
+            }
+
+            Raylib.EndDrawing();
+
+            if (watch.Elapsed.TotalSeconds > 0.5 && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)))
+            {
+                break;
+            }
+        }
+    }
+
+    private void DrawCentred(string text, bool bold, float pixels, float y, int width, Raylib_cs.Color color)
+    {
+        var font = _fonts.Pick(bold, pixels);
+        var spacing = _fonts.Spacing(pixels);
+        var size = Raylib.MeasureTextEx(font, text, pixels, spacing);
+        Raylib.DrawTextEx(font, text, new Vector2((width - size.X) / 2f, y - (size.Y / 2f)), pixels, spacing, color);
+    }
+
     public void Dispose()
     {
         World.Dispose();

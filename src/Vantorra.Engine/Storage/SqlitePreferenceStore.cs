@@ -361,7 +361,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         if (readOnly)
         {
             _writeForbidden = true;
-            NotSavingReason = "another game is using this data folder";
+            NotSavingReason = "this game was started read-only";
             DebugLog.Warning($"Preferences: {FilePath} is read for viewing only; nothing this run changes is saved.");
             return;
         }
