@@ -1,12 +1,12 @@
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Scenes;
-using Vantorra.Game.Content;
 using Vantorra.Game.Content.Cars.Models;
-using Vantorra.Game.Content.Home;
 using Vantorra.Game.Content.Preview;
-using Vantorra.Game.Content.Race;
 using Vantorra.Game.Content.Tracks;
+using Vantorra.Game.Menus.Home;
 using Vantorra.Game.Menus.Loading;
+using Vantorra.Game.Menus.Start;
+using Vantorra.Game.Race.Setup;
 
 namespace Vantorra.Game;
 

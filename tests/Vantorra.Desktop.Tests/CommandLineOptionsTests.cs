@@ -53,6 +53,10 @@ public class CommandLineOptionsTests
         { "--input-script=", "--input-script needs a path" },
         { "--fps-report --fast", "--fps-report needs a value" },
         { "--headless --fps-report fps.json", "--fps-report measures the frames a window draws; it cannot be used with --headless" },
+        { "--bare-draw 0", "--bare-draw needs a track number" },
+        { "--bare-draw 3 --race 3", "give one of them" },
+        { "--bare-draw 3 --headless", "--bare-draw draws in a window without the game" },
+        { "--bare-draw 3 --autopilot", "--bare-draw draws in a window without the game" },
     };
 
     public static TheoryData<string, bool, string?, string?, double?> AssistLines => new()
@@ -113,6 +117,7 @@ public class CommandLineOptionsTests
         var view = CommandLineOptions.Parse(["--view-level", "7"]).Options!;
         var showroom = CommandLineOptions.Parse(["--showroom"]).Options!;
         var check = CommandLineOptions.Parse(["--check-content", "--headless"]).Options!;
+        var bare = CommandLineOptions.Parse(["--bare-draw", "4", "--fps-report", "fps.json", "--max-seconds", "20"]).Options!;
 
         Assert.Equal(7, view.Launch.ViewLevel);
         Assert.False(view.Launch.Showroom);
@@ -120,6 +125,9 @@ public class CommandLineOptionsTests
         Assert.Null(showroom.Launch.ViewLevel);
         Assert.True(check.CheckContent);
         Assert.True(check.Headless);
+        Assert.Equal(4, bare.BareDraw);
+        Assert.Null(bare.Launch.Race);
+        Assert.Null(view.BareDraw);
     }
 
     [Fact]

@@ -4,9 +4,9 @@ using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Audio;
-using Vantorra.Game.Content;
 using Vantorra.Game;
+using Vantorra.Game.Menus.Settings;
+using Vantorra.Game.Menus.Start;
 
 namespace Vantorra.Desktop.Tests;
 

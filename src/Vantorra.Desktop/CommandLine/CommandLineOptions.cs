@@ -66,6 +66,12 @@ public sealed class CommandLineOptions
             o.ViewLevel = level;
             return error;
         }),
+        Valued("--bare-draw", "N", "draw track N's meshes and its parked field with plain Raylib calls from a camera running along the road, no game: the floor for --fps-report", static (o, v) =>
+        {
+            var error = OptionValues.Level("--bare-draw", v, TrackCount(), out var level);
+            o.BareDraw = level;
+            return error;
+        }),
         Switch("--autopilot", "the player's car drives itself: full gas, round what stands on the road, Next on the end screen", static o => o.Autopilot = true),
         Valued("--races", "N", "with --autopilot: stop after N races, starting again from track 1 after the last track", static (o, v) =>
         {
@@ -123,6 +129,9 @@ public sealed class CommandLineOptions
     public int? Race { get; private set; }
 
     public int? ViewLevel { get; private set; }
+
+    /// <summary>Draw this track bare instead of running the game.</summary>
+    public int? BareDraw { get; private set; }
 
     public bool Autopilot { get; private set; }
 
@@ -230,9 +239,14 @@ public sealed class CommandLineOptions
             return "--screenshot and --screenshot-at go together (--screenshot-at may also time --dump-ui alone).";
         }
 
-        if ((Race is not null ? 1 : 0) + (ViewLevel is not null ? 1 : 0) + (Showroom ? 1 : 0) > 1)
+        if ((Race is not null ? 1 : 0) + (ViewLevel is not null ? 1 : 0) + (Showroom ? 1 : 0) + (BareDraw is not null ? 1 : 0) > 1)
         {
-            return "--race, --view-level and --showroom each open their own scene; give one of them.";
+            return "--race, --view-level, --showroom and --bare-draw each open their own scene; give one of them.";
+        }
+
+        if (BareDraw is not null && (Headless || Autopilot || InputScriptPath is not null || DumpUiPath is not null))
+        {
+            return "--bare-draw draws in a window without the game; it cannot be used with --headless, --autopilot, --input-script or --dump-ui.";
         }
 
         if (Races is not null && !Autopilot)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorra.Desktop.CommandLine;
+using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
@@ -7,10 +8,9 @@ using Vantorra.Engine.Input;
 using Vantorra.Engine.Platform;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
-using Vantorra.Engine;
-using Vantorra.Game.Audio;
-using Vantorra.Game.Autopilot;
 using Vantorra.Game;
+using Vantorra.Game.Autopilot;
+using Vantorra.Game.Menus.Settings;
 
 namespace Vantorra.Desktop.Hosting;
 
@@ -40,7 +40,7 @@ public sealed class GameSession : IDisposable
             _ => null,
         });
 
-        Engine = new GameEngine();
+        Engine = new GameEngine { HasViewer = !options.Headless };
         Ui = UiSystem.Install(Engine);
         var mixer = AudioMixer.Install(Engine);
         SoundManageer.Create(Engine);
@@ -53,7 +53,7 @@ public sealed class GameSession : IDisposable
         VantorraGame.Register(Engine.Scenes);
         Engine.Scenes.LoadNow(VantorraGame.FirstScene(launch));
         Vantorra.Game.Services.Analytics.AnalyticsStartup.Start(Engine, DataFolder);
-        Vantorra.Game.Services.AdServices.Start(Engine);
+        Vantorra.Game.Services.Ads.AdServices.Start(Engine);
         _savingBanner = SavingBanner.Create();
         _savingBanner.Show(_store);
         BuildSettings.Current.WarnUnknownKeys();

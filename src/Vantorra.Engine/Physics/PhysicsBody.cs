@@ -164,6 +164,20 @@ internal sealed class PhysicsBody
         Jitter.ClearContactCache();
     }
 
+    /// <summary>
+    /// Takes a static body out of Jitter's per-step work (integration and the broad phase's refit).
+    /// The world never lets bodies fall asleep by themselves, so that cars never stop answering forces;
+    /// a static body sleeps from its creation instead. Moving it later still updates its shapes in
+    /// the broad phase and wakes what touches it, and nothing wakes the static body itself.
+    /// </summary>
+    public void Sleep()
+    {
+        if (IsStatic && Jitter.IsActive)
+        {
+            Jitter.World.ForceSleepIsland(Jitter.Island);
+        }
+    }
+
     public void Remove()
     {
         try

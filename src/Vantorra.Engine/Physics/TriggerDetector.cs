@@ -9,7 +9,8 @@ namespace Vantorra.Engine.Physics;
 /// Finds trigger overlaps after each step, at the bodies' new poses. It walks the broad phase's
 /// candidate pairs and tests the shapes exactly. A trigger overlaps solid colliders and other
 /// triggers alike, as long as at least one of the two rides on a rigidbody (dynamic or kinematic):
-/// two static colliders never report each other. Layers that do not collide never overlap.
+/// two static colliders never report each other (the broad phase does not even pair them, see
+/// <see cref="StaticPairFilter"/>). Layers that do not collide never overlap.
 /// </summary>
 internal sealed class TriggerDetector
 {

@@ -4,7 +4,7 @@ using Vantorra.Engine.Physics;
 using Vantorra.Engine.Scenes;
 using Vantorra.Engine.Splines;
 using Vantorra.Game.Content.Tracks.Building;
-using Vantorra.Game.Hazards;
+using Vantorra.Game.Race.Hazards;
 
 namespace Vantorra.Game.Autopilot;
 

@@ -1,7 +1,7 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Game.Menus.Loading;
-using Vantorra.Game.Race.RatePopup;
+using Vantorra.Game.Race.Screen;
 
 namespace Vantorra.Game.Race;
 

@@ -4,7 +4,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Sequences;
 using Vantorra.Game.Cameras;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Vehicles;
 
 namespace Vantorra.Game.Race;
@@ -74,7 +74,7 @@ public partial class RaceManager
         Show(Setting, true);
         foreach (var racer in playersRank)
         {
-            EngineSounds.HideAll(racer, _pausedSounds);
+            EngineSoundSwitch.HideAll(racer, _pausedSounds);
         }
     }
 
@@ -142,7 +142,7 @@ public partial class RaceManager
             body.IsKinematic = false;
         }
 
-        EngineSounds.SwitchIdle(car, true);
+        EngineSoundSwitch.SwitchIdle(car, true);
         Show(car._objExplode?.GameObject, false);
         Show(car._objFire?.GameObject, false);
         car.isGamePlay = false;

@@ -3,9 +3,9 @@ using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Sequences;
 using Vantorra.Engine.Storage;
-using Vantorra.Game.Audio;
+using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Race;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Vantorra.Engine;
 using Vantorra.Engine.UI;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Vehicles;
 
 namespace Vantorra.Game.Race;

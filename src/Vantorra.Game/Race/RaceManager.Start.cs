@@ -5,9 +5,9 @@ using Vantorra.Engine;
 using Vantorra.Engine.Sequences;
 using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Audio;
+using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Race;
 
@@ -130,7 +130,7 @@ public partial class RaceManager
         Show(btnTurbo, SaveData.GetOnEnable() != 0 || indexLevel != 2);
         foreach (var racer in playersRank)
         {
-            EngineSounds.SwitchIdleAndRun(racer, true);
+            EngineSoundSwitch.SwitchIdleAndRun(racer, true);
         }
 
         SoundManageer.Ins?.ActionPlayGame(1);

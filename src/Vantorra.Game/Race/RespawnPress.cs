@@ -1,5 +1,5 @@
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Vehicles;
 
 namespace Vantorra.Game.Race;

@@ -4,14 +4,14 @@ using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Platform;
 using Vantorra.Engine.Rendering;
-using Vantorra.Game.Audio;
 using Vantorra.Game.Cameras;
 using Vantorra.Game.Content.Art;
 using Vantorra.Game.Kit;
 using Vantorra.Game.Kit.Lobby;
+using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Analytics;
 
 namespace Vantorra.Game.Vehicles;
 

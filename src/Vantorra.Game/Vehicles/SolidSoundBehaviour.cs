@@ -1,6 +1,6 @@
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Physics;
-using Vantorra.Game.Audio;
+using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Vehicles.Presentation;
 

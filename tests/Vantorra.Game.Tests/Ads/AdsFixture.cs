@@ -4,9 +4,9 @@ using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Platform;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services;
-using Vantorra.Sdk.Analytics;
+using Vantorra.Game.Services.Ads;
 using Vantorra.Sdk.AdMob;
+using Vantorra.Sdk.Analytics;
 using Vantorra.Sdk.Max;
 using Vantorra.Sdk.Overlays;
 

@@ -3,7 +3,7 @@ using Vantorra.Engine.Input;
 using Vantorra.Engine.Platform;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
 using Vantorra.Sdk.Firebase;
 using Vantorra.Sdk.Overlays;
 

@@ -1,7 +1,7 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Platform;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Tests.Ads;
 

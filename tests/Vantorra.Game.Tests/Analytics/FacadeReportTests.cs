@@ -1,7 +1,7 @@
 using System.Globalization;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Tests.Analytics;
 

@@ -1,6 +1,6 @@
 using Vantorra.Engine.Storage;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Analytics;
 
 namespace Vantorra.Game.Tests.Analytics;
 

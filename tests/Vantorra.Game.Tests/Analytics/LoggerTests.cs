@@ -1,5 +1,5 @@
 using Vantorra.Engine;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Analytics;
 
 namespace Vantorra.Game.Tests.Analytics;
 

@@ -4,7 +4,8 @@ using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Platform;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.PlayerData;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
+using Vantorra.Game.Services.Analytics;
 using Vantorra.Sdk.Analytics;
 
 namespace Vantorra.Game.Tests.Analytics;

@@ -1,4 +1,5 @@
-using Vantorra.Game.Services;
+
+using Vantorra.Game.Services.Analytics;
 
 namespace Vantorra.Game.Tests.Analytics;
 

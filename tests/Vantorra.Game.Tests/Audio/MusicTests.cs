@@ -1,6 +1,6 @@
-using Vantorra.Game.Audio;
-using Vantorra.Game.PlayerData;
 using Vantorra.Engine.Scenes;
+using Vantorra.Game.Menus.Settings;
+using Vantorra.Game.PlayerData;
 
 namespace Vantorra.Game.Tests.Audio;
 

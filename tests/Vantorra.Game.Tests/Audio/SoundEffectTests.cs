@@ -1,6 +1,6 @@
 using System.Reflection;
 using Vantorra.Engine.Audio;
-using Vantorra.Game.Audio;
+using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.PlayerData;
 
 namespace Vantorra.Game.Tests.Audio;

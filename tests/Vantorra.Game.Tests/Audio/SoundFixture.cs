@@ -3,7 +3,7 @@ using Vantorra.Engine.Audio;
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Storage;
-using Vantorra.Game.Audio;
+using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
 

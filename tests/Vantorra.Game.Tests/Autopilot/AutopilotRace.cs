@@ -4,11 +4,11 @@ using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Platform;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Autopilot;
-using Vantorra.Game.Content.Race;
 using Vantorra.Game.Content.Tracks;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
-using Vantorra.Game.Services;
+using Vantorra.Game.Race.Setup;
+using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Tests.Ads;
 using AutopilotDriver = Vantorra.Game.Autopilot.Autopilot;
 
@@ -34,13 +34,15 @@ internal sealed class AutopilotRace : IDisposable
     /// Runs the advert services too, both networks filling every load at once, with videos of 3 s
     /// and cards that stay open until closed.
     /// </param>
-    public AutopilotRace(int track, bool report = true, bool adverts = false)
+    /// <param name="hasViewer">False runs the race as a --headless run does, skipping what only a picture needs.</param>
+    public AutopilotRace(int track, bool report = true, bool adverts = false, bool hasViewer = true)
     {
         Preferences.Store = new MemoryPreferenceStore();
         BuildSettings.Current = adverts ? BuildSettings.FromJson(QuickAdverts, "test settings") : BuildSettings.Empty;
         GameTime.TimeScale = 1f;
         RaceAssist.Use(new GameLaunch { Race = track, Autopilot = true, ReportPath = report ? Folder.File(ReportFile) : null });
         Host = new HeadlessHost();
+        Host.Engine.HasViewer = hasViewer;
         if (adverts)
         {
             TestFacade.Forget();

@@ -1,6 +1,6 @@
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Content.Home;
+using Vantorra.Game.Menus.Home;
 using Vantorra.Game.Menus.Loading;
 using Vantorra.Game.PlayerData;
 

@@ -4,11 +4,11 @@ using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Audio;
-using Vantorra.Game.Content.Home;
-using Vantorra.Game.Content.Race;
+using Vantorra.Game.Menus.Home;
 using Vantorra.Game.Menus.Loading;
+using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.PlayerData;
+using Vantorra.Game.Race.Setup;
 
 namespace Vantorra.Game.Tests.Loading;
 

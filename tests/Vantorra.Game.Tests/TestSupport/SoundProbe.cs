@@ -1,6 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
-using Vantorra.Game.Audio;
+using Vantorra.Game.Menus.Settings;
 
 namespace Vantorra.Game.Tests.TestSupport;
 

@@ -7,7 +7,7 @@ using Vantorra.Game.Cameras;
 using Vantorra.Game.Kit;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Analytics;
 using Vantorra.Game.Vehicles;
 using Vantorra.Sdk.Analytics;
 

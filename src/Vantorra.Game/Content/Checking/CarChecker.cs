@@ -8,18 +8,18 @@ public static class CarChecker
 {
     public static IEnumerable<ContentCheckResult> CheckAll()
     {
-        foreach (var spec in CarCatalog.All)
+        foreach (var car in CarCatalog.All)
         {
-            yield return new ContentCheckResult("car", spec.Id, Check(spec));
+            yield return new ContentCheckResult("car", car.Id, Check(car));
         }
     }
 
-    private static string? Check(CarDefinition spec)
+    private static string? Check(CarDefinition car)
     {
         CarModel model;
         try
         {
-            model = CarModelFactory.Build(spec);
+            model = CarModelFactory.Build(car);
         }
         catch (Exception exception)
         {
@@ -32,9 +32,9 @@ public static class CarChecker
         }
 
         var size = OverallSize(model);
-        if (MathF.Abs(size.Z - spec.Size.Z) > spec.Size.Z * 0.3f || MathF.Abs(size.X - spec.Size.X) > spec.Size.X * 0.3f)
+        if (MathF.Abs(size.Z - car.Size.Z) > car.Size.Z * 0.3f || MathF.Abs(size.X - car.Size.X) > car.Size.X * 0.3f)
         {
-            return $"it is {size.X:0.0} x {size.Z:0.0}, not about {spec.Size.X:0.0} x {spec.Size.Z:0.0}";
+            return $"it is {size.X:0.0} x {size.Z:0.0}, not about {car.Size.X:0.0} x {car.Size.Z:0.0}";
         }
 
         if (model.Wheels.Count != 4)

@@ -4,9 +4,9 @@ using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Scenes;
 using Vantorra.Engine.Sequences;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Audio;
-using Vantorra.Game.Content.Home;
-using Vantorra.Game.Content.Race;
+using Vantorra.Game.Menus.Home;
+using Vantorra.Game.Menus.Settings;
+using Vantorra.Game.Race.Setup;
 
 namespace Vantorra.Game.Menus.Loading;
 

@@ -2,10 +2,9 @@ using System.Globalization;
 using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Audio;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Menus.Settings;
 

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.PlayerData;
+using Vantorra.Game.Services.Analytics;
 using Vantorra.Sdk.Analytics;
 using Vantorra.Sdk.AppsFlyer;
 using Vantorra.Sdk.Firebase;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Ads;
 
 /// <summary>
 /// The facade's reports: advert steps, screen events, the run counter's events and the play-time

@@ -8,7 +8,7 @@ using Vantorra.Engine.Storage;
 using Vantorra.Game.PlayerData;
 using Vantorra.Sdk.Firebase;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Ads;
 
 /// <summary>
 /// The advert facade: every screen asks it for interstitials, rewarded videos, banners and the MRec.

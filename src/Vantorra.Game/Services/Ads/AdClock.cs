@@ -1,6 +1,6 @@
 using Vantorra.Engine;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Ads;
 
 /// <summary>
 /// The local clock of the advert services: the wall-clock time of the run's start moved on by the

@@ -1,7 +1,7 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Configuration;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Ads;
 
 /// <summary>
 /// A development aid that asks the facade for each kind of advert at a set moment of the run

@@ -3,7 +3,7 @@ using Vantorra.Engine.Diagnostics;
 using Vantorra.Sdk.AdMob;
 using Vantorra.Sdk.Max;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Ads;
 
 /// <summary>
 /// Puts the advert services of a run together from the build settings: the two SDKs, the service

@@ -2,7 +2,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Ads;
 
 /// <summary>
 /// One section of a build's advert settings, read into the fields of what it configures: a value

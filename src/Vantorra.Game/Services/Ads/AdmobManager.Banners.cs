@@ -1,9 +1,10 @@
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.PlayerData;
+using Vantorra.Game.Services.Analytics;
 using Vantorra.Sdk.AdMob;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Ads;
 
 // The collapsible banner, shown as soon as the SDK is ready, and the standard banner that stands
 // in for it when it finds no advert.

@@ -5,9 +5,10 @@ using Vantorra.Engine.Platform;
 using Vantorra.Engine.Sequences;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.PlayerData;
+using Vantorra.Game.Services.Analytics;
 using Vantorra.Sdk.AdMob;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Ads;
 
 /// <summary>
 /// Drives AdMob: the collapsible banner with the standard banner as its fallback, the interstitial

@@ -1,4 +1,4 @@
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Ads;
 
 /// <summary>The continuations the advert managers keep for the screens that asked for an advert.</summary>
 internal static class Continuation

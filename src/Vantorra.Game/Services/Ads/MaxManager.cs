@@ -4,10 +4,11 @@ using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Sequences;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.PlayerData;
+using Vantorra.Game.Services.Analytics;
 using Vantorra.Sdk.Max;
 using Vantorra.Sdk.Overlays;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Ads;
 
 /// <summary>
 /// Drives MAX: interstitials, rewarded videos, the MRec, a banner and the app-open advert on return

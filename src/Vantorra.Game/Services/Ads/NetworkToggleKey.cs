@@ -3,7 +3,7 @@ using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.Platform;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Ads;
 
 /// <summary>
 /// A key of test builds that switches the device's network off and on again, so that the

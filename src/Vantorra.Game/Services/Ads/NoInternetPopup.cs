@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.UI;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Ads;
 
 /// <summary>The popup the facade shows over everything, adverts included, while the device has no network.</summary>
 public static class NoInternetPopup

@@ -2,7 +2,7 @@ using Vantorra.Sdk.Analytics;
 using Vantorra.Sdk.AppsFlyer;
 using Vantorra.Sdk.Firebase;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Analytics;
 
 /// <summary>
 /// The report of one paid advert impression, sent by the advert managers: a Firebase

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Analytics;
 
 /// <summary>Numbers as the analytics texts carry them: decimal, whatever the player's culture.</summary>
 internal static class DecimalText

@@ -1,8 +1,9 @@
 using Vantorra.Engine;
+using Vantorra.Game.Services.Ads;
 using Vantorra.Sdk.Analytics;
 using Vantorra.Sdk.Firebase;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Analytics;
 
 /// <summary>
 /// The analytics logger of the boot scene: level, checkpoint and advert-placement events. Its events

@@ -1,6 +1,6 @@
 using Vantorra.Game.PlayerData;
 
-namespace Vantorra.Game.Services;
+namespace Vantorra.Game.Services.Analytics;
 
 /// <summary>The play-time events, each sent once per installation when its number of seconds is reached.</summary>
 internal static class PlayTimeMilestones

@@ -4,6 +4,7 @@ using Vantorra.Engine.Audio;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Kit;
 
 namespace Vantorra.Game.Vehicles.Presentation;
 
@@ -87,7 +88,7 @@ public sealed class CarBehaviour : Component
 
     protected override void OnFrame()
     {
-        if (_carController is not { } car)
+        if (_carController is not { } car || !HasViewer)
         {
             return;
         }

@@ -2,10 +2,10 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
-using Vantorra.Game.Audio.Synthesis;
 using Vantorra.Game.Content.Art;
 using Vantorra.Game.Content.Cars;
 using Vantorra.Game.Content.Cars.Models;
+using Vantorra.Game.Content.Sound;
 
 namespace Vantorra.Game.Vehicles.Presentation;
 
@@ -27,13 +27,13 @@ public static class VehiclePresentation
     /// <summary>The player's running loop keeps this pitch throughout: a steady mid-range hum.</summary>
     public const float HoverRunPitch = 0.28f;
 
-    public static void AddToWheeled(GameObject root, CarVisual visual, CarDefinition spec)
+    public static void AddToWheeled(GameObject root, CarVisual visual, CarDefinition definition)
     {
         var sounds = AddSounds(root, visual, WheeledRunPitch);
         sounds.EngineMaxPitch = WheeledMaxPitch;
 
         // A car at top speed moves about its top engine speed a second, which is three times that in Speed.
-        sounds.SpeedFactor = WheeledMaxPitch / (WheeledRunPitch * 3f * MathF.Max(1f, spec.EngineSpeedMax));
+        sounds.SpeedFactor = WheeledMaxPitch / (WheeledRunPitch * 3f * MathF.Max(1f, definition.EngineSpeedMax));
 
         // An opponent holds full gas nearly all race long; half the default size keeps its smoke a trail, not a cloud.
         var car = root.AddComponent(new CarBehaviour { SmokesMultiplier = 1f });
@@ -78,7 +78,7 @@ public static class VehiclePresentation
 
     private static SolidSoundBehaviour AddSounds(GameObject root, CarVisual visual, float runPitch)
     {
-        var clips = EngineSounds.Shared;
+        var clips = EngineLoops.Shared;
         var objects = visual.SoundSources;
         var sounds = root.AddComponent<SolidSoundBehaviour>();
         sounds.EngineSoundIdle = Loop(objects[0], clips.Idle, 1f);

@@ -40,18 +40,18 @@ public sealed class CarModelTests
     [MemberData(nameof(CarIds))]
     public void Car_fills_the_size_its_spec_gives(int id)
     {
-        var spec = CarCatalog.Get(id);
-        var model = CarModelFactory.Build(spec);
+        var car = CarCatalog.Get(id);
+        var model = CarModelFactory.Build(car);
 
         var min = model.BodyCentre - (model.BodySize * 0.5f);
         var max = model.BodyCentre + (model.BodySize * 0.5f);
         var overall = new Vector3(model.BodySize.X, max.Y, model.BodySize.Z);
-        Assert.InRange(overall.X / spec.Size.X, 0.75f, 1.25f);
-        Assert.InRange(overall.Y / spec.Size.Y, 0.75f, 1.25f);
-        Assert.InRange(overall.Z / spec.Size.Z, 0.75f, 1.25f);
+        Assert.InRange(overall.X / car.Size.X, 0.75f, 1.25f);
+        Assert.InRange(overall.Y / car.Size.Y, 0.75f, 1.25f);
+        Assert.InRange(overall.Z / car.Size.Z, 0.75f, 1.25f);
         Assert.InRange(min.Y, 0.03f, 0.5f);
         Assert.InRange(model.BodyCentre.X, -0.01f, 0.01f);
-        Assert.InRange(model.BodyCentre.Z, -0.2f * spec.Size.Z, 0.2f * spec.Size.Z);
+        Assert.InRange(model.BodyCentre.Z, -0.2f * car.Size.Z, 0.2f * car.Size.Z);
     }
 
     [Theory]
@@ -104,10 +104,10 @@ public sealed class CarModelTests
     [Fact]
     public void The_same_car_is_built_once()
     {
-        var spec = CarCatalog.Get(3);
+        var car = CarCatalog.Get(3);
 
-        var first = CarModelFactory.Build(spec);
-        var second = CarModelFactory.Build(spec);
+        var first = CarModelFactory.Build(car);
+        var second = CarModelFactory.Build(car);
 
         Assert.Same(first, second);
         Assert.Same(first.Body, second.Body);

@@ -22,8 +22,8 @@ public sealed class CarVisualBuilderTests
     [MemberData(nameof(Builds))]
     public void Both_kinds_carry_the_named_effects_switched_off(bool hover, int id)
     {
-        var spec = CarCatalog.Get(id);
-        var visual = Build(hover, spec);
+        var car = CarCatalog.Get(id);
+        var visual = Build(hover, car);
         var root = visual.Root.Transform;
 
         Assert.Same(visual.Explode, root.Find("Explode")?.GameObject);
@@ -48,7 +48,7 @@ public sealed class CarVisualBuilderTests
         Assert.All(visual.DriftSmoke, smoke => Assert.False(smoke.Emitting));
         Assert.True(visual.DriftSmoke[0].Transform.Position.X < 0f && visual.DriftSmoke[1].Transform.Position.X > 0f);
 
-        Assert.Equal(spec.Name, visual.Label.Text);
+        Assert.Equal(car.Name, visual.Label.Text);
         Assert.Same(visual.InfoPanel, visual.Label.Transform.Parent);
         Assert.Same(visual.InfoPanel, visual.Flag.Transform.Parent);
         Assert.True(visual.Flag.Transform.Position.Y > visual.Label.Transform.Position.Y);
@@ -122,9 +122,9 @@ public sealed class CarVisualBuilderTests
     [Fact]
     public void Cars_built_twice_share_meshes_and_materials()
     {
-        var spec = CarCatalog.Get(7);
-        var a = CarVisualBuilder.BuildWheeled(new GameObject("A"), spec);
-        var b = CarVisualBuilder.BuildHover(new GameObject("B"), spec);
+        var car = CarCatalog.Get(7);
+        var a = CarVisualBuilder.BuildWheeled(new GameObject("A"), car);
+        var b = CarVisualBuilder.BuildHover(new GameObject("B"), car);
 
         Assert.Same(Renderer(a.Body).Mesh, Renderer(b.Body).Mesh);
         Assert.Same(Renderer(a.Body).Material, Renderer(b.Body).Material);
@@ -132,10 +132,10 @@ public sealed class CarVisualBuilderTests
         Assert.NotSame(a.Body, b.Body);
     }
 
-    private static CarVisual Build(bool hover, CarDefinition spec)
+    private static CarVisual Build(bool hover, CarDefinition car)
     {
-        var root = new GameObject(spec.Name);
-        return hover ? CarVisualBuilder.BuildHover(root, spec) : CarVisualBuilder.BuildWheeled(root, spec);
+        var root = new GameObject(car.Name);
+        return hover ? CarVisualBuilder.BuildHover(root, car) : CarVisualBuilder.BuildWheeled(root, car);
     }
 
     private static List<ParticleEmitter> Emitters(GameObject holder)

@@ -3,9 +3,9 @@ using Vantorra.Engine;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
-using Vantorra.Game.Content.Race;
 using Vantorra.Game.Content.Tracks;
 using Vantorra.Game.Content.Tracks.Building;
+using Vantorra.Game.Race.Effects;
 
 namespace Vantorra.Game.Tests.Race.End;
 

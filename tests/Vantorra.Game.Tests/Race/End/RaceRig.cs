@@ -2,12 +2,12 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Content.Home;
+using Vantorra.Game.Menus.Home;
 using Vantorra.Game.Menus.Loading;
 using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
-using Vantorra.Game.Services;
+using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Tests.Race.End;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
-using Vantorra.Game.Race.RatePopup;
+using Vantorra.Game.Race.Screen;
 
 namespace Vantorra.Game.Tests.Race.End;
 

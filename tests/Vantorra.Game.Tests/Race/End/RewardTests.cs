@@ -1,4 +1,4 @@
-using Vantorra.Game.Content.Home;
+using Vantorra.Game.Menus.Home;
 using Vantorra.Game.PlayerData;
 
 namespace Vantorra.Game.Tests.Race.End;

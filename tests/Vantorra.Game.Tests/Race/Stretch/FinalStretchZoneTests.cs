@@ -1,7 +1,7 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Hosting;
-using Vantorra.Game.Content.Race;
 using Vantorra.Game.Race;
+using Vantorra.Game.Race.Effects;
 using Vantorra.Game.Vehicles;
 
 namespace Vantorra.Game.Tests.Race.Stretch;

@@ -1,10 +1,10 @@
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Storage;
-using Vantorra.Game.Content.Race;
 using Vantorra.Game.Content.Tracks;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
+using Vantorra.Game.Race.Setup;
 using Vantorra.Game.Vehicles;
 
 namespace Vantorra.Game.Tests.Vehicles.AI;

@@ -2,7 +2,8 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
-using Vantorra.Game.Audio;
+using Vantorra.Game.Content.Sound;
+using Vantorra.Game.Kit;
 using Vantorra.Game.Vehicles;
 using Vantorra.Game.Vehicles.Presentation;
 

@@ -75,8 +75,8 @@ public sealed class CarTemplateSoundTests : IDisposable
     [Fact]
     public void An_opponent_s_running_pitch_reaches_its_highest_near_its_top_speed()
     {
-        var spec = CarCatalog.Get(3);
-        var car = Load(hover: false, spec.Id);
+        var definition = CarCatalog.Get(3);
+        var car = Load(hover: false, definition.Id);
         var sounds = car.GetComponent<SolidSoundBehaviour>()!;
         var controller = car.GetComponent<SolidController>()!;
         controller.isGamePlay = true;
@@ -85,10 +85,10 @@ public sealed class CarTemplateSoundTests : IDisposable
         body.LinearDrag = 0f;
 
         // Half the top speed is well above the idling speed and well under the highest pitch.
-        body.Velocity = new Vector3(0f, 0f, spec.EngineSpeedMax * 0.5f);
+        body.Velocity = new Vector3(0f, 0f, definition.EngineSpeedMax * 0.5f);
         _rig.Step(2);
         var half = sounds.EngineSoundRun!.Pitch;
-        body.Velocity = new Vector3(0f, 0f, spec.EngineSpeedMax * 1.05f);
+        body.Velocity = new Vector3(0f, 0f, definition.EngineSpeedMax * 1.05f);
         _rig.Step(2);
 
         Assert.InRange(half, VehiclePresentation.WheeledRunPitch * 1.5f, VehiclePresentation.WheeledMaxPitch * 0.75f);
@@ -101,8 +101,8 @@ public sealed class CarTemplateSoundTests : IDisposable
         _rig.Load(() =>
         {
             PresentationRig.Ground();
-            var spec = CarCatalog.Get(carId);
-            var template = hover ? CarTemplates.Hover(spec) : CarTemplates.Wheeled(spec);
+            var definition = CarCatalog.Get(carId);
+            var template = hover ? CarTemplates.Hover(definition) : CarTemplates.Wheeled(definition);
             car = template.Instantiate(new Vector3(0f, 1f, 0f), Quaternion.Identity);
             car.GetComponent<SolidController>()!.Play = hover;
         });

@@ -1,6 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
-using Vantorra.Game.Audio.Synthesis;
+using Vantorra.Game.Content.Sound;
 using Vantorra.Game.Tests.Audio;
 
 namespace Vantorra.Game.Tests.Vehicles.Presentation;
@@ -14,16 +14,16 @@ public sealed class EngineLoopTests : IDisposable
 
     public static TheoryData<string, float, float> Loops => new()
     {
-        { nameof(EngineSounds.Idle), 1.5f, 4f },
-        { nameof(EngineSounds.Run), 1.5f, 4f },
-        { nameof(EngineSounds.Drift), 1f, 4f },
+        { nameof(EngineLoops.Idle), 1.5f, 4f },
+        { nameof(EngineLoops.Run), 1.5f, 4f },
+        { nameof(EngineLoops.Drift), 1f, 4f },
     };
 
     [Theory]
     [MemberData(nameof(Loops))]
     public void Each_loop_rendered_twice_over_is_heard_and_runs_from_its_end_into_its_start_without_a_click(string loop, float shortest, float longest)
     {
-        var clip = (AudioClip)typeof(EngineSounds).GetProperty(loop)!.GetValue(EngineSounds.Shared)!;
+        var clip = (AudioClip)typeof(EngineLoops).GetProperty(loop)!.GetValue(EngineLoops.Shared)!;
         var length = clip.SampleCount;
         Assert.InRange(clip.Length, shortest, longest);
 
@@ -52,10 +52,10 @@ public sealed class EngineLoopTests : IDisposable
     [Fact]
     public void The_join_check_hears_a_click_where_a_loop_is_cut_short()
     {
-        var run = EngineSounds.Shared.Run.Samples;
+        var run = EngineLoops.Shared.Run.Samples;
 
         // Half a firing off the end: the join lands mid-knock, far from where the loop began.
-        var cut = run[..(run.Length - (EngineSounds.RunFiringSamples / 2))].ToArray();
+        var cut = run[..(run.Length - (EngineLoops.RunFiringSamples / 2))].ToArray();
         var twice = new float[cut.Length * 2];
         cut.CopyTo(twice, 0);
         cut.CopyTo(twice, cut.Length);

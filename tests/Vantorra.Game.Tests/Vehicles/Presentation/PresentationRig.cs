@@ -5,8 +5,8 @@ using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Storage;
-using Vantorra.Game.Audio;
-using Vantorra.Game.Audio.Synthesis;
+using Vantorra.Game.Content.Sound;
+using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
 using Vantorra.Game.Vehicles;
@@ -46,7 +46,7 @@ internal sealed class PresentationRig : IDisposable
 
     public SoundManageer Manager { get; }
 
-    public static EngineSounds Loops => EngineSounds.Shared;
+    public static EngineLoops Loops => EngineLoops.Shared;
 
     /// <summary>Builds a scene of fresh objects with physics.</summary>
     public void Load(Action build)

@@ -1,8 +1,8 @@
 using Vantorra.Engine;
-using Vantorra.Game.Content.Race;
 using Vantorra.Game.Content.Tracks;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
+using Vantorra.Game.Race.Setup;
 using Vantorra.Game.Vehicles;
 using Vantorra.Game.Vehicles.Presentation;
 

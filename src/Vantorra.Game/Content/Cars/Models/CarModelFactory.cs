@@ -12,18 +12,18 @@ public static class CarModelFactory
     private static readonly Color HoverGlowColor = new(0.35f, 0.9f, 1f, 0.85f);
     private static readonly ConcurrentDictionary<int, Lazy<CarModel>> Cache = new();
 
-    public static CarModel Build(CarDefinition spec) =>
-        Cache.GetOrAdd(spec.Id, _ => new Lazy<CarModel>(() => Create(spec))).Value;
+    public static CarModel Build(CarDefinition car) =>
+        Cache.GetOrAdd(car.Id, _ => new Lazy<CarModel>(() => Create(car))).Value;
 
-    private static CarModel Create(CarDefinition spec)
+    private static CarModel Create(CarDefinition car)
     {
-        var design = CarBodyDesigns.For(spec.Style);
-        var palette = CarPalette.For(spec);
-        var wheels = design.Wheels.PointsFor(spec.Size);
-        var kit = new CarBodyKit(spec.Size, palette, wheels);
+        var design = CarBodyDesigns.For(car.Style);
+        var palette = CarPalette.For(car);
+        var wheels = design.Wheels.PointsFor(car.Size);
+        var kit = new CarBodyKit(car.Size, palette, wheels);
         design.Build(kit);
 
-        var body = kit.BodyMesh($"{spec.Name}.Body");
+        var body = kit.BodyMesh($"{car.Name}.Body");
         var (min, max) = WithWheels(body.BoundsMin, body.BoundsMax, wheels);
         var clearance = body.BoundsMin.Y;
         var top = max.Y;
@@ -32,13 +32,13 @@ public static class CarModelFactory
         var label = new Vector3(0f, top + LabelGap, centreZ);
         return new CarModel
         {
-            CarId = spec.Id,
-            Style = spec.Style,
+            CarId = car.Id,
+            Style = car.Style,
             Body = body,
-            Glow = kit.GlowMesh($"{spec.Name}.Glow"),
-            Wheel = WheelMesh.Build($"{spec.Name}.Wheel", palette.Rim(design.Wheels.Rims)),
-            HoverGlow = HoverGlowMesh.Build($"{spec.Name}.HoverGlow", new Vector2(footprint.X * 0.8f, footprint.Y * 0.66f), HoverGlowColor),
-            Materials = CarMaterials.For(spec.Name),
+            Glow = kit.GlowMesh($"{car.Name}.Glow"),
+            Wheel = WheelMesh.Build($"{car.Name}.Wheel", palette.Rim(design.Wheels.Rims)),
+            HoverGlow = HoverGlowMesh.Build($"{car.Name}.HoverGlow", new Vector2(footprint.X * 0.8f, footprint.Y * 0.66f), HoverGlowColor),
+            Materials = CarMaterials.For(car.Name),
             Wheels = wheels,
             Exhausts = [.. kit.Exhausts],
             LabelAnchor = label,

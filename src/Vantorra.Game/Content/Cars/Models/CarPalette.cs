@@ -16,7 +16,7 @@ internal sealed record CarPalette(Color Paint, Color Trim)
     /// <summary>The paint a shade darker, for sills and lower panels so the body reads in two tones.</summary>
     public Color PaintShade => new(Paint.R * 0.72f, Paint.G * 0.72f, Paint.B * 0.72f);
 
-    public static CarPalette For(CarDefinition spec) => new(spec.Paint, spec.Trim);
+    public static CarPalette For(CarDefinition car) => new(car.Paint, car.Trim);
 
     public Color Rim(RimFinish finish) => finish switch
     {

@@ -43,12 +43,12 @@ public static class CarShowroom
         var cars = CarCatalog.All;
         for (var i = 0; i < cars.Count; i++)
         {
-            var spec = cars[i];
-            var root = new GameObject($"Car_{spec.Name}");
+            var car = cars[i];
+            var root = new GameObject($"Car_{car.Name}");
             root.Transform.LocalPosition = Spot(i, cars.Count);
             root.Transform.LocalRotation = MathUtil.Euler(0f, Yaw, 0f);
-            CarVisualBuilder.BuildWheeled(root, spec);
-            CarObjects.Draw(CarObjects.Child(root.Transform, "Pad", Vector3.Zero, Quaternion.Identity), Pad(spec), FloorMaterial.Value);
+            CarVisualBuilder.BuildWheeled(root, car);
+            CarObjects.Draw(CarObjects.Child(root.Transform, "Pad", Vector3.Zero, Quaternion.Identity), Pad(car), FloorMaterial.Value);
         }
 
         var camera = new GameObject("ShowroomCamera");
@@ -84,17 +84,17 @@ public static class CarShowroom
         return builder.ToMesh("Showroom.Floor");
     }
 
-    private static Mesh Pad(CarDefinition spec)
+    private static Mesh Pad(CarDefinition car)
     {
         lock (Pads)
         {
-            if (!Pads.TryGetValue(spec.Id, out var pad))
+            if (!Pads.TryGetValue(car.Id, out var pad))
             {
-                var model = CarModelFactory.Build(spec);
-                var tint = Color.Lerp(FloorColor, spec.Paint, 0.45f);
+                var model = CarModelFactory.Build(car);
+                var tint = Color.Lerp(FloorColor, car.Paint, 0.45f);
                 var size = new Vector3(model.BodySize.X + 1f, 0.02f, model.BodySize.Z + 1f);
-                pad = new MeshBuilder().AddBox(new Vector3(0f, 0f, model.BodyCentre.Z), size, tint).ToMesh($"Showroom.Pad.{spec.Name}");
-                Pads[spec.Id] = pad;
+                pad = new MeshBuilder().AddBox(new Vector3(0f, 0f, model.BodyCentre.Z), size, tint).ToMesh($"Showroom.Pad.{car.Name}");
+                Pads[car.Id] = pad;
             }
 
             return pad;

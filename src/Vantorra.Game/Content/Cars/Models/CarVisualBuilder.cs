@@ -17,23 +17,23 @@ public static class CarVisualBuilder
 
     private static readonly string[] SoundNames = ["EngineSoundIdle", "EngineSoundRun", "EngineSoundDrift", "EngineSoundVaCham"];
 
-    public static CarVisual BuildHover(GameObject root, CarDefinition spec)
+    public static CarVisual BuildHover(GameObject root, CarDefinition car)
     {
-        var model = CarModelFactory.Build(spec);
+        var model = CarModelFactory.Build(car);
         var body = AddBody(root.Transform, HoverBodyName, model);
         var wheels = AddWheels(body, model);
         var glow = CarObjects.Child(body, "HoverGlow", model.HoverGlowCentre, Quaternion.Identity);
         var glowRenderer = CarObjects.Draw(glow, model.HoverGlow, model.Materials.HoverGlow);
         CarEffectRig.HoverMotes(glow.Transform);
-        return Finish(root, spec, model, body, wheels, body) with { HoverGlow = glowRenderer };
+        return Finish(root, car, model, body, wheels, body) with { HoverGlow = glowRenderer };
     }
 
-    public static CarVisual BuildWheeled(GameObject root, CarDefinition spec)
+    public static CarVisual BuildWheeled(GameObject root, CarDefinition car)
     {
-        var model = CarModelFactory.Build(spec);
+        var model = CarModelFactory.Build(car);
         var body = AddBody(root.Transform, WheeledBodyName, model);
         var wheels = AddWheels(root.Transform, model);
-        return Finish(root, spec, model, body, wheels, root.Transform);
+        return Finish(root, car, model, body, wheels, root.Transform);
     }
 
     /// <summary>"WheelFL" for the front-left pivot; its model is "WheelFL_Model".</summary>
@@ -68,11 +68,11 @@ public static class CarVisualBuilder
         return wheels;
     }
 
-    private static CarVisual Finish(GameObject root, CarDefinition spec, CarModel model, Transform body, CarWheelVisual[] wheels, Transform smokeParent)
+    private static CarVisual Finish(GameObject root, CarDefinition car, CarModel model, Transform body, CarWheelVisual[] wheels, Transform smokeParent)
     {
         var info = CarObjects.Child(root.Transform, "InfoCar", model.LabelAnchor, Quaternion.Identity);
         var label = CarObjects.Child(info.Transform, "Label", Vector3.Zero, Quaternion.Identity).AddComponent<WorldLabel>();
-        label.Text = spec.Name;
+        label.Text = car.Name;
         var flag = CarObjects.Child(info.Transform, "Flag", model.FlagAnchor - model.LabelAnchor, Quaternion.Identity).AddComponent<WorldSprite>();
 
         var sounds = CarObjects.Child(root.Transform, "Sounds", model.BodyCentre, Quaternion.Identity);

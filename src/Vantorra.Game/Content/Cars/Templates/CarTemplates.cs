@@ -5,8 +5,8 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Game.Content.Art;
 using Vantorra.Game.Content.Cars.Models;
 using Vantorra.Game.Content.Tracks.Building;
-using Vantorra.Game.Hazards;
 using Vantorra.Game.Kit;
+using Vantorra.Game.Race.Hazards;
 using Vantorra.Game.Vehicles;
 using Vantorra.Game.Vehicles.Presentation;
 
@@ -23,44 +23,44 @@ public static class CarTemplates
     /// <summary>The player's templates, indexed by car id.</summary>
     public static Template[] Hover() => [.. CarCatalog.All.Select(Hover)];
 
-    public static Template Hover(CarDefinition spec) => new($"{spec.Name} (hover)", () => BuildHover(spec));
+    public static Template Hover(CarDefinition car) => new($"{car.Name} (hover)", () => BuildHover(car));
 
-    public static Template Wheeled(CarDefinition spec) => new($"{spec.Name} (wheels)", () => BuildWheeled(spec));
+    public static Template Wheeled(CarDefinition car) => new($"{car.Name} (wheels)", () => BuildWheeled(car));
 
-    private static GameObject BuildHover(CarDefinition spec)
+    private static GameObject BuildHover(CarDefinition car)
     {
-        var root = new GameObject(spec.Name) { LayerName = TrackSceneBuilder.ActorsLayer };
+        var root = new GameObject(car.Name) { LayerName = TrackSceneBuilder.ActorsLayer };
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 1f;
         body.FreezeRotation = RotationAxes.All;
-        AddBodyCollider(root, spec, HoverTuning.ColliderLift);
+        AddBodyCollider(root, car, HoverTuning.ColliderLift);
 
         // What the track's path boost pads look for; only they can see it.
-        PathBoostSensor.AddTo(root.Transform, new Vector3(0f, spec.Size.Y / 2f, 0f), Vector3.One);
+        PathBoostSensor.AddTo(root.Transform, new Vector3(0f, car.Size.Y / 2f, 0f), Vector3.One);
 
-        var visual = CarVisualBuilder.BuildHover(root, spec);
+        var visual = CarVisualBuilder.BuildHover(root, car);
         var controller = root.AddComponent<SolidController>();
         Fill(controller, visual);
-        HoverTuning.Apply(controller, spec);
+        HoverTuning.Apply(controller, car);
         controller.shipBody = visual.Body;
         controller.wheel = [.. visual.WheelModels];
 
-        AddNames(root, spec, visual);
+        AddNames(root, car, visual);
         VehiclePresentation.AddToHover(root, visual);
         return root;
     }
 
-    private static GameObject BuildWheeled(CarDefinition spec)
+    private static GameObject BuildWheeled(CarDefinition car)
     {
-        var root = new GameObject(spec.Name) { LayerName = TrackSceneBuilder.ActorsLayer };
+        var root = new GameObject(car.Name) { LayerName = TrackSceneBuilder.ActorsLayer };
         var body = root.AddComponent<Rigidbody>();
         WheelTuning.ApplyBody(body);
-        AddBodyCollider(root, spec, WheelTuning.ColliderLift);
+        AddBodyCollider(root, car, WheelTuning.ColliderLift);
 
-        var visual = CarVisualBuilder.BuildWheeled(root, spec);
+        var visual = CarVisualBuilder.BuildWheeled(root, car);
         var controller = root.AddComponent<SolidController>();
         Fill(controller, visual);
-        WheelTuning.Apply(controller, spec, visual.Wheels);
+        WheelTuning.Apply(controller, car, visual.Wheels);
 
         // Each wheel's component stands on a fixed mount above its pivot: it moves the pivot, so
         // standing on it would move its own suspension ray.
@@ -76,17 +76,17 @@ public static class CarTemplates
 
         controller.SolidSmokess = [.. wheels];
         root.AddComponent<VehicleAI>();
-        AddNames(root, spec, visual);
-        VehiclePresentation.AddToWheeled(root, visual, spec);
+        AddNames(root, car, visual);
+        VehiclePresentation.AddToWheeled(root, visual, car);
         return root;
     }
 
     // The body box sits on the car's own floor, lifted clear of the ground by the drive's height.
-    private static void AddBodyCollider(GameObject root, CarDefinition spec, float lift)
+    private static void AddBodyCollider(GameObject root, CarDefinition car, float lift)
     {
         var box = root.AddComponent<BoxCollider>();
-        var height = spec.Size.Y - lift;
-        box.Size = new Vector3(spec.Size.X, height, spec.Size.Z);
+        var height = car.Size.Y - lift;
+        box.Size = new Vector3(car.Size.X, height, car.Size.Z);
         box.Center = new Vector3(0f, lift + (height / 2f), 0f);
     }
 
@@ -121,10 +121,10 @@ public static class CarTemplates
         });
     }
 
-    private static void AddNames(GameObject root, CarDefinition spec, CarVisual visual)
+    private static void AddNames(GameObject root, CarDefinition car, CarVisual visual)
     {
         var names = root.AddComponent<VehicleInformation>();
-        names.Names = [.. spec.DriverNames];
+        names.Names = [.. car.DriverNames];
         names.NameLabel = visual.Label;
     }
 }

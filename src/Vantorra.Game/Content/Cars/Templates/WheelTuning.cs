@@ -64,10 +64,10 @@ internal static class WheelTuning
         body.AngularDrag = AngularDrag;
     }
 
-    public static void Apply(SolidController controller, CarDefinition spec, IReadOnlyList<CarWheelVisual> wheels)
+    public static void Apply(SolidController controller, CarDefinition car, IReadOnlyList<CarWheelVisual> wheels)
     {
         // The listed top speed (units per second) is the hover drive's; this engine speed gives it on wheels.
-        var engineSpeedMax = spec.EngineSpeedMax * LinearDrag / PushPerEngineSpeed;
+        var engineSpeedMax = car.EngineSpeedMax * LinearDrag / PushPerEngineSpeed;
         controller.EngineSpeed = 0f;
         controller.EngineSpeedMax = engineSpeedMax * FirstTrackPace;
         controller.GameObject.AddComponent(new LevelPace
@@ -93,7 +93,7 @@ internal static class WheelTuning
 
         // The engine pushes at the centre of mass's height, so accelerating does not lift the nose.
         controller.ForwardForceHeight = CentreOfMassHeight + RideHeight;
-        controller.CenterOfMass = new Vector3(0f, CentreOfMassHeight - ColliderCentreHeight(spec), 0f);
+        controller.CenterOfMass = new Vector3(0f, CentreOfMassHeight - ColliderCentreHeight(car), 0f);
     }
 
     /// <summary>
@@ -128,5 +128,5 @@ internal static class WheelTuning
     }
 
     // The body box of the template: from the collider lift up to the car's roof.
-    private static float ColliderCentreHeight(CarDefinition spec) => ColliderLift + ((spec.Size.Y - ColliderLift) / 2f);
+    private static float ColliderCentreHeight(CarDefinition car) => ColliderLift + ((car.Size.Y - ColliderLift) / 2f);
 }

@@ -3,7 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Splines;
-using Vantorra.Game.Hazards;
+using Vantorra.Game.Race.Hazards;
 
 namespace Vantorra.Game.Content.Tracks.Building;
 

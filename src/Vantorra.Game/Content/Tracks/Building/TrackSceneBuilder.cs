@@ -4,7 +4,7 @@ using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Splines;
 using Vantorra.Game.Content.Art;
-using Vantorra.Game.Hazards;
+using Vantorra.Game.Race.Hazards;
 
 namespace Vantorra.Game.Content.Tracks.Building;
 
