@@ -68,7 +68,7 @@ public sealed class CommandLineOptions
         }),
         Valued("--bare-draw", "N", "draw track N's meshes and its parked field with plain Raylib calls from a camera running along the road, no game: the floor for --fps-report", static (o, v) =>
         {
-            var error = OptionValues.Level("--bare-draw", v, TrackCount(), out var level);
+            var error = OptionValues.Level("--bare-draw", v, trackCount: null, out var level);
             o.BareDraw = level;
             return error;
         }),
