@@ -57,6 +57,13 @@ public class CommandLineOptionsTests
         { "--bare-draw 3 --race 3", "give one of them" },
         { "--bare-draw 3 --headless", "--bare-draw draws in a window without the game" },
         { "--bare-draw 3 --autopilot", "--bare-draw draws in a window without the game" },
+        { "--race 0", "--race needs a track number from 1 to 12 (got '0')" },
+        { "--race 13", "--race needs a track number from 1 to 12 (got '13')" },
+        { "--view-level 999", "--view-level needs a track number from 1 to 12 (got '999')" },
+        { "--races 5", "--races counts the autopilot's races; it needs --autopilot" },
+        { "--autopilot --races 0", "--races needs a whole number, 1 or more" },
+        { "--autopilot --races many", "--races needs a whole number, 1 or more" },
+        { "--read-only=yes", "--read-only takes no value" },
     };
 
     public static TheoryData<string, bool, string?, string?, double?> AssistLines => new()

@@ -7,6 +7,7 @@ using Vantorra.Desktop.World;
 using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Input;
+using Vantorra.Game.Autopilot;
 using Vantorra.Engine.Rendering;
 
 namespace Vantorra.Desktop.Window;
@@ -69,7 +70,7 @@ public sealed class WindowHost : IDisposable
     {
         var script = run.Script;
         var lastFrameEnd = Stopwatch.GetTimestamp();
-        while (!quit.Requested && !clock.QuitDue && script is not { StopRequested: true } && !Raylib.WindowShouldClose())
+        while (!quit.Requested && !clock.QuitDue && !RaceAssist.RacesDone && script is not { StopRequested: true } && !Raylib.WindowShouldClose())
         {
             Pace();
             HandleWindowKeys();

@@ -75,8 +75,12 @@ public static class InputFile
         }
     }
 
-    private static string TooLarge(int maxBytes) =>
-        string.Create(CultureInfo.InvariantCulture, $"it is larger than {maxBytes / (1024 * 1024)} MB, the most an input file may hold");
+    private static string TooLarge(int maxBytes)
+    {
+        const int Megabyte = 1024 * 1024;
+        var bound = maxBytes % Megabyte == 0 ? $"{maxBytes / Megabyte} MB" : $"{maxBytes} bytes";
+        return string.Create(CultureInfo.InvariantCulture, $"it is larger than {bound}, the most an input file may hold");
+    }
 
     private static int ReadUpTo(Stream stream, ref byte[] buffer, int limit)
     {
