@@ -72,7 +72,14 @@ public sealed class CommandLineOptions
             o.BareDraw = level;
             return error;
         }),
-        Switch("--autopilot", "the player's car drives itself: full gas, round what stands on the road, Next on the end screen", static o => o.Autopilot = true),
+        Valued("--car", "K", "drive car K (0 to 10) in every race of the run instead of the one chosen in the menus", static (o, v) =>
+        {
+            var error = OptionValues.Car("--car", v, out var car);
+            o.Car = car;
+            return error;
+        }),
+        Switch("--autopilot", "the game plays itself: on the home screen Play, the highest unlocked level, Start; in a race full gas round what stands on the road, Next on the end screen", static o => o.Autopilot = true),
+        Switch("--autopilot-buy", "with --autopilot: before each race buy the cheapest car the coins pay for in the shop (end screens are left by Home)", static o => o.AutopilotBuy = true),
         Valued("--races", "N", "with --autopilot: stop after N races, starting again from track 1 after the last track", static (o, v) =>
         {
             var error = OptionValues.Count("--races", v, out var races);
@@ -130,12 +137,15 @@ public sealed class CommandLineOptions
 
     public int? ViewLevel { get; private set; }
 
+    public int? Car { get; private set; }
+
     /// <summary>Draw this track bare instead of running the game.</summary>
     public int? BareDraw { get; private set; }
 
     public bool Autopilot { get; private set; }
 
     public int? Races { get; private set; }
+    public bool AutopilotBuy { get; private set; }
 
     public string? ReportPath { get; private set; }
 
@@ -157,8 +167,10 @@ public sealed class CommandLineOptions
         Race = Race,
         ViewLevel = ViewLevel,
         Showroom = Showroom,
+        Car = Car,
         Autopilot = Autopilot,
         Races = Races,
+        AutopilotBuy = AutopilotBuy,
         ReportPath = ReportPath,
     };
 
@@ -252,6 +264,11 @@ public sealed class CommandLineOptions
         if (Races is not null && !Autopilot)
         {
             return "--races counts the autopilot's races; it needs --autopilot.";
+        }
+
+        if (AutopilotBuy && !Autopilot)
+        {
+            return "--autopilot-buy tells the autopilot what to do at home; give --autopilot with it.";
         }
 
         if (ScreenshotAt > MaxSeconds)

@@ -48,6 +48,13 @@ public sealed class Autopilot : Component
         set => _exit.WaitForOpponents = value;
     }
 
+    /// <summary>Leave every end screen by Home, for the home screen's shopping between races.</summary>
+    public bool PreferHome
+    {
+        get => _exit.PreferHome;
+        set => _exit.PreferHome = value;
+    }
+
     /// <summary>Where across the road the autopilot last chose to drive, metres right of the rail.</summary>
     public float ChosenLane { get; private set; }
 
@@ -89,7 +96,7 @@ public sealed class Autopilot : Component
             if (_exit.HasLeft && !_leftCounted)
             {
                 _leftCounted = true;
-                RaceAssist.RaceLeft(_exit.LeftForHome);
+                RaceAssist.RaceLeft(_exit.LeftLastTrack);
             }
         }
     }

@@ -1,8 +1,5 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
-using Vantorra.Engine.Scenes;
-using Vantorra.Game.Menus.Home;
-using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
 
 namespace Vantorra.Game.Autopilot;
@@ -16,16 +13,15 @@ public static class RaceAssist
     private static GameLaunch _launch = GameLaunch.Default;
     private static RaceReport? _report;
     private static TripledRewardTurns _turns = new();
-    private static int _racesLeft;
+    private static int _racesRun;
     private static bool _startAgainPending;
-    private static SceneManager? _watchedScenes;
 
     public static void Use(GameLaunch launch)
     {
         _launch = launch;
         _report = launch.ReportPath is { } path ? new RaceReport(path) : null;
         _turns = new TripledRewardTurns();
-        _racesLeft = 0;
+        _racesRun = 0;
         _startAgainPending = false;
         RunOver = false;
         RacesDone = false;
@@ -44,62 +40,47 @@ public static class RaceAssist
     /// <summary>The autopilot has left a race's end screen, by Home when it was the last track.</summary>
     internal static void RaceLeft(bool lastTrack)
     {
-        _racesLeft++;
-        DebugLog.Info($"Autopilot: race {_racesLeft} done; the process holds {Environment.WorkingSet / (1024 * 1024)} MB.");
+        _racesRun++;
+        DebugLog.Info($"Autopilot: race {_racesRun} done; the process holds {Environment.WorkingSet / (1024 * 1024)} MB.");
         if (_launch.Races is not { } races)
         {
             RunOver |= lastTrack && _launch.Autopilot;
             return;
         }
 
-        if (_racesLeft >= races)
+        if (_racesRun >= races)
         {
             RacesDone = true;
             RunOver = true;
         }
-        else if (lastTrack)
+        else
         {
-            StartAgainAtHome();
+            _startAgainPending |= lastTrack;
         }
     }
 
-    // After the last track the end screen goes home; from there the run races track 1 again.
-    private static void StartAgainAtHome()
+    /// <summary>
+    /// True once after the last track of a <c>--races</c> run: the home screen's autopilot then
+    /// picks track 1 instead of the highest unlocked one.
+    /// </summary>
+    internal static bool TakeStartAgain()
     {
-        _startAgainPending = true;
-        if (GameEngine.Current?.Scenes is { } scenes && !ReferenceEquals(scenes, _watchedScenes))
-        {
-            if (_watchedScenes is not null)
-            {
-                _watchedScenes.SceneActivated -= OnSceneActivated;
-            }
-
-            _watchedScenes = scenes;
-            scenes.SceneActivated += OnSceneActivated;
-        }
-    }
-
-    private static void OnSceneActivated(Scene scene)
-    {
-        if (!_startAgainPending || scene.Name != GameUiScene.Name)
-        {
-            return;
-        }
-
+        var startAgain = _startAgainPending;
         _startAgainPending = false;
-        SaveData.indexLevel = 1;
-        LevelFlow.LoadRace(1);
+        return startAgain;
     }
 
     /// <summary>Adds the autopilot and the report's watcher to a race being built, as the run asks.</summary>
     public static void Attach(RaceManager race)
     {
+        race.PlayerCarOverride = _launch.Car;
         if (_launch.Autopilot)
         {
             var autopilot = race.GameObject.AddComponent<Autopilot>();
             autopilot.Race = race;
             autopilot.WaitForOpponents = _report is not null;
             autopilot.Turns = _turns;
+            autopilot.PreferHome = _launch.AutopilotBuy;
         }
 
         if (_report is not null)
@@ -107,6 +88,24 @@ public static class RaceAssist
             var watcher = race.GameObject.AddComponent<RaceReportWatcher>();
             watcher.Race = race;
             watcher.Report = _report;
+        }
+    }
+
+    /// <summary>Adds the autopilot's boot step to the boot screen, as the run asks.</summary>
+    public static void AttachBoot(GameObject screen)
+    {
+        if (_launch.Autopilot)
+        {
+            screen.AddComponent<BootAutopilot>();
+        }
+    }
+
+    /// <summary>Adds the home screen's autopilot to a home scene being built, when the run drives itself.</summary>
+    public static void AttachHome(GameObject home)
+    {
+        if (_launch.Autopilot)
+        {
+            home.AddComponent(new HomeAutopilot { Buys = _launch.AutopilotBuy });
         }
     }
 
