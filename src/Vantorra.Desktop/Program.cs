@@ -88,6 +88,11 @@ public static class Program
         {
             DebugLog.Error($"Data folder: {dataFolder} can't be used ({problem}); nothing this run changes is saved.");
         }
+        else if (outcome == DataFolderLock.Outcome.Unwritable)
+        {
+            // Nobody can write there, so nobody can lose progress to this run; the store reads what it can.
+            DebugLog.Warning($"Data folder: {dataFolder} can't be written ({problem}); the game runs without its lock.");
+        }
         else if (storage.ReadOnly)
         {
             // The log file belongs to the game that writes the folder; a view logs to stderr alone.

@@ -18,6 +18,9 @@ public sealed class DataFolderLock : IDisposable
     {
         Taken,
         InUse,
+
+        /// <summary>The folder is there but no lock file can be made in it: it cannot be written, by this game or another.</summary>
+        Unwritable,
         Unusable,
     }
 
@@ -43,7 +46,7 @@ public sealed class DataFolderLock : IDisposable
         catch (UnauthorizedAccessException e)
         {
             problem = e.Message;
-            return Outcome.Unusable;
+            return Directory.Exists(folder) ? Outcome.Unwritable : Outcome.Unusable;
         }
         catch (IOException e) when (IsHeldByAnother(e))
         {
@@ -53,7 +56,7 @@ public sealed class DataFolderLock : IDisposable
         catch (IOException e)
         {
             problem = e.Message;
-            return Outcome.Unusable;
+            return Directory.Exists(folder) ? Outcome.Unwritable : Outcome.Unusable;
         }
     }
 

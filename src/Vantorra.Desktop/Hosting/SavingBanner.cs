@@ -6,8 +6,8 @@ using Vantorra.Engine.UI;
 namespace Vantorra.Desktop.Hosting;
 
 /// <summary>
-/// A small strip that tells the player, on every screen, that progress is not being saved while the
-/// preference store cannot write; it sits low on the left, clear of the advert places, and goes
+/// Two thin strips that tell the player, on every screen, that progress is not being saved while the
+/// preference store cannot write; it sits in the bottom edge's margin, clear of the advert places and the controls, and goes
 /// away as soon as saving works again.
 /// </summary>
 public sealed class SavingBanner
@@ -17,6 +17,11 @@ public sealed class SavingBanner
 
     // Over the game's screens, under the adverts and their cards.
     private const int SortOrder = 800;
+
+    // Two thin strips in the bottom edge's margin, where no screen puts anything, left and right
+    // of the bottom-centre banner's place; they take no input.
+    private const float EdgeGap = 24f;
+    private static readonly Vector2 StripSize = new(600f, 40f);
 
     private readonly GameObject _root;
     private readonly Text _reason;
@@ -32,20 +37,25 @@ public sealed class SavingBanner
     {
         var canvas = UiBuilder.CreateCanvas(ObjectName, SortOrder);
         canvas.GameObject.MarkPersistent();
-        var panel = UiBuilder.CreatePanel("Panel", canvas.Transform, new Vector2(620f, 112f), new Color(0.55f, 0.1f, 0.08f, 0.9f));
-        panel.RectTransform.SetAnchored(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, -150f), new Vector2(620f, 112f));
-        panel.RaycastTarget = false;
-
-        var title = UiBuilder.CreateText("Title", panel.Transform, Message, 36f);
+        var title = Strip(canvas.Transform, ObjectName + "Title", Message, left: true);
         title.Bold = true;
-        title.OutlineWidth = 3f;
-        title.RectTransform.SetAnchored(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(580f, 48f));
-
-        var reason = UiBuilder.CreateText("Reason", panel.Transform, "", 30f);
-        reason.RectTransform.SetAnchored(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(580f, 44f));
-
+        var reason = Strip(canvas.Transform, ObjectName + "Reason", "", left: false);
         canvas.GameObject.SetActive(false);
         return new SavingBanner(canvas.GameObject, reason);
+    }
+
+    // One half of the strip, on its side of the bottom-centre banner.
+    private static Text Strip(Transform canvas, string name, string value, bool left)
+    {
+        var corner = new Vector2(left ? 0f : 1f, 0f);
+        var panel = UiBuilder.CreatePanel(name + "Panel", canvas, StripSize, new Color(0.55f, 0.1f, 0.08f, 0.9f));
+        panel.RectTransform.SetAnchored(corner, corner, new Vector2(left ? EdgeGap : -EdgeGap, 2f), StripSize);
+        panel.RaycastTarget = false;
+
+        var text = UiBuilder.CreateText(name, panel.Transform, value, 30f);
+        text.OutlineWidth = 2f;
+        text.RaycastTarget = false;
+        return text;
     }
 
     /// <summary>Follows the store; the texts change only when its state does.</summary>
