@@ -52,9 +52,16 @@ public sealed class GameSession : IDisposable
         var launch = options.Launch;
         RaceAssist.Use(launch);
         VantorraGame.Register(Engine.Scenes);
-        Engine.Scenes.LoadNow(VantorraGame.FirstScene(launch));
         Vantorra.Game.Services.Analytics.AnalyticsStartup.Start(Engine, DataFolder);
-        Vantorra.Game.Services.Ads.AdServices.Start(Engine);
+        var first = VantorraGame.FirstScene(launch);
+        Engine.Scenes.LoadNow(first);
+
+        // The boot scene brings the services and starts them after its consent step; a scene
+        // opened directly skips both.
+        if (first != Vantorra.Game.Menus.Boot.BootScene.Name)
+        {
+            Vantorra.Game.Services.Ads.AdServices.Start(Engine);
+        }
     }
 
     public string DataFolder { get; }

@@ -1,3 +1,4 @@
+using Vantorra.Engine;
 using Vantorra.Game.Race;
 
 namespace Vantorra.Game.Autopilot;
@@ -45,6 +46,24 @@ public static class RaceAssist
             var watcher = race.GameObject.AddComponent<RaceReportWatcher>();
             watcher.Race = race;
             watcher.Report = _report;
+        }
+    }
+
+    /// <summary>Adds the autopilot's boot step to the boot screen, as the run asks.</summary>
+    public static void AttachBoot(GameObject screen)
+    {
+        if (_launch.Autopilot)
+        {
+            screen.AddComponent<BootAutopilot>();
+        }
+    }
+
+    /// <summary>Adds the autopilot's home step to the home screen, as the run asks.</summary>
+    public static void AttachHome(GameObject screen)
+    {
+        if (_launch.Autopilot)
+        {
+            screen.AddComponent<HomeAutopilot>();
         }
     }
 

@@ -3,6 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Scenes;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Autopilot;
 using Vantorra.Game.Content.Art;
 using Vantorra.Game.Content.Tracks;
 
@@ -70,5 +71,6 @@ public static class GameUiScene
         screen.LevelText = level;
         screen.btn_Play = play;
         screen.Tracks = [.. tracks];
+        RaceAssist.AttachHome(canvas.GameObject);
     }
 }
