@@ -6,18 +6,21 @@ using static Vantorra.Game.Race.Screen.RaceScreenStyle;
 
 namespace Vantorra.Game.Race.Screen;
 
-/// <summary>The pause panel: music and sound volumes, close, home and continue, over a dimmed race, between the top and bottom banners.</summary>
+/// <summary>The pause panel: music and sound volumes, anti-aliasing and render scale, close, home and continue, over a dimmed race, between the top and bottom banners.</summary>
 internal static class SettingPanelBuilder
 {
     private const float Inset = 64f;
-    private const float MusicRow = -230f;
-    private const float SoundRow = -360f;
-    private const float ButtonsBottom = 48f;
+    private const float MusicRow = -184f;
+    private const float SoundRow = -280f;
+    private const float AntiAliasingRow = -376f;
+    private const float RenderScaleRow = -472f;
+    private const float ButtonsBottom = 40f;
 
     private static readonly Vector2 PanelSize = new(1040f, 700f);
     private static readonly Vector2 SliderSize = new(440f, 32f);
-    private static readonly Vector2 HomeSize = new(400f, 140f);
-    private static readonly Vector2 ContinueSize = new(440f, 140f);
+    private static readonly Vector2 ChoiceSize = new(260f, 80f);
+    private static readonly Vector2 HomeSize = new(400f, 120f);
+    private static readonly Vector2 ContinueSize = new(440f, 120f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
     public static void Build(RaceScreen screen, Transform canvas)
@@ -38,12 +41,14 @@ internal static class SettingPanelBuilder
 
         var title = Label("Title", panel, "Paused", 64f);
         title.Color = Yellow;
-        Pin(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(700f, 80f));
+        Pin(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 80f));
         controls.btn_Close = IconButton("btn_Close", panel, Icons.Close, ButtonRole.Close, 110f);
         Pin(controls.btn_Close.RectTransform, Vector2.One, new Vector2(-32f), new Vector2(110f));
 
         (controls.sliderMusic, controls.textMusic) = VolumeRow(panel, "Music", MusicRow);
         (controls.sliderSound, controls.textSound) = VolumeRow(panel, "Sound", SoundRow);
+        controls.btnAntiAliasing = ChoiceRow(panel, "AntiAliasing", "Anti-aliasing", AntiAliasingRow);
+        controls.btnRenderScale = ChoiceRow(panel, "RenderScale", "Render scale", RenderScaleRow);
 
         controls.btnHome = IconLabelButton("btnHome", panel, "Home", Icons.Home, ButtonRole.Navigation, HomeSize);
         Pin(controls.btnHome.RectTransform, Vector2.Zero, new Vector2(Inset, ButtonsBottom), HomeSize);
@@ -63,5 +68,18 @@ internal static class SettingPanelBuilder
         var value = Label("text" + name, panel, "100%", 44f, TextAlign.MiddleRight);
         value.RectTransform.SetAnchored(Vector2.One, new Vector2(1f, 0.5f), new Vector2(-Inset, centreY), new Vector2(180f, 80f));
         return (slider, value);
+    }
+
+    // "Anti-aliasing" [ 4x ]: the button steps through the values and shows the one in force.
+    private static Button ChoiceRow(Transform panel, string name, string caption, float centreY)
+    {
+        var label = Label(name + "Label", panel, caption, 44f, TextAlign.MiddleLeft);
+        label.RectTransform.SetAnchored(TopLeft, new Vector2(0f, 0.5f), new Vector2(Inset, centreY), new Vector2(480f, 80f));
+
+        // Wide enough for "100%" at the captions' size.
+        var button = UiBuilder.CreateButton("btn" + name, panel, "100%", ButtonRole.Navigation, ChoiceSize);
+        button.RectTransform.SetAnchored(Vector2.One, new Vector2(1f, 0.5f), new Vector2(-Inset, centreY), ChoiceSize);
+        LabelOf(button).FontSize = 44f;
+        return button;
     }
 }
