@@ -68,7 +68,14 @@ public sealed class CommandLineOptions
             o.BareDraw = level;
             return error;
         }),
-        Switch("--autopilot", "the player's car drives itself: full gas, round what stands on the road, Next on the end screen", static o => o.Autopilot = true),
+        Valued("--car", "K", "drive car K (0 to 10) in every race of the run instead of the one chosen in the menus", static (o, v) =>
+        {
+            var error = OptionValues.Car("--car", v, out var car);
+            o.Car = car;
+            return error;
+        }),
+        Switch("--autopilot", "the game plays itself: on the home screen Play, the highest unlocked level, Start; in a race full gas round what stands on the road, Next on the end screen", static o => o.Autopilot = true),
+        Switch("--autopilot-buy", "with --autopilot: before each race buy the cheapest car the coins pay for in the shop (end screens are left by Home)", static o => o.AutopilotBuy = true),
         Valued("--report", "FILE", "append one JSON line per race to FILE (track, finish, rank, time, rewards, final table)", static (o, v) =>
         {
             var error = OptionValues.Path("--report", v, out var path);
@@ -118,10 +125,14 @@ public sealed class CommandLineOptions
 
     public int? ViewLevel { get; private set; }
 
+    public int? Car { get; private set; }
+
     /// <summary>Draw this track bare instead of running the game.</summary>
     public int? BareDraw { get; private set; }
 
     public bool Autopilot { get; private set; }
+
+    public bool AutopilotBuy { get; private set; }
 
     public string? ReportPath { get; private set; }
 
@@ -143,7 +154,9 @@ public sealed class CommandLineOptions
         Race = Race,
         ViewLevel = ViewLevel,
         Showroom = Showroom,
+        Car = Car,
         Autopilot = Autopilot,
+        AutopilotBuy = AutopilotBuy,
         ReportPath = ReportPath,
     };
 
@@ -232,6 +245,11 @@ public sealed class CommandLineOptions
         if (BareDraw is not null && (Headless || Autopilot || InputScriptPath is not null || DumpUiPath is not null))
         {
             return "--bare-draw draws in a window without the game; it cannot be used with --headless, --autopilot, --input-script or --dump-ui.";
+        }
+
+        if (AutopilotBuy && !Autopilot)
+        {
+            return "--autopilot-buy tells the autopilot what to do at home; give --autopilot with it.";
         }
 
         if (ScreenshotAt > MaxSeconds)

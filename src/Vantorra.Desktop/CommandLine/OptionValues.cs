@@ -45,6 +45,13 @@ internal static class OptionValues
         return ok ? null : $"{option} needs a track number, 1 or more (got '{text}').";
     }
 
+    public static string? Car(string option, string text, out int car)
+    {
+        var last = Vantorra.Game.Content.Cars.CarCatalog.Count - 1;
+        var ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out car) && car <= last;
+        return ok ? null : $"{option} needs a car id from 0 to {last} (got '{text}').";
+    }
+
     public static string? Network(string option, string text, out NetworkMode mode)
     {
         mode = text.ToLowerInvariant() switch

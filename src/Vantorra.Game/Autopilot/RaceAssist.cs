@@ -33,12 +33,14 @@ public static class RaceAssist
     /// <summary>Adds the autopilot and the report's watcher to a race being built, as the run asks.</summary>
     public static void Attach(RaceManager race)
     {
+        race.PlayerCarOverride = _launch.Car;
         if (_launch.Autopilot)
         {
             var autopilot = race.GameObject.AddComponent<Autopilot>();
             autopilot.Race = race;
             autopilot.WaitForOpponents = _report is not null;
             autopilot.Turns = _turns;
+            autopilot.PreferHome = _launch.AutopilotBuy;
         }
 
         if (_report is not null)
@@ -58,12 +60,12 @@ public static class RaceAssist
         }
     }
 
-    /// <summary>Adds the autopilot's home step to the home screen, as the run asks.</summary>
-    public static void AttachHome(GameObject screen)
+    /// <summary>Adds the home screen's autopilot to a home scene being built, when the run drives itself.</summary>
+    public static void AttachHome(GameObject home)
     {
         if (_launch.Autopilot)
         {
-            screen.AddComponent<HomeAutopilot>();
+            home.AddComponent(new HomeAutopilot { Buys = _launch.AutopilotBuy });
         }
     }
 

@@ -63,7 +63,8 @@ public sealed class ConsentStepTests
     public void The_privacy_button_becomes_usable_once_the_step_is_over_in_a_regulated_region_only(bool regulated)
     {
         using var boot = new BootFixture(regulated ? "\"regulated_region\": true" : string.Empty).Boot();
-        var button = boot.Host.Scenes.Find(PrivacyOptionsButton.ButtonName)!.GetComponent<Vantorra.Engine.UI.Button>()!;
+        var settings = Vantorra.Engine.UI.UiBuilder.CreateCanvas("Settings");
+        var button = PrivacyOptionsButton.Create(settings.Transform, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero).PrivacyButton!;
         boot.Host.Step();
         Assert.False(button.Interactable);
         if (regulated)

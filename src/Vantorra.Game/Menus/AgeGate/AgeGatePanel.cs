@@ -20,8 +20,7 @@ public static class AgeGatePanel
 
     public static readonly Vector2 PanelSize = new(1340f, 380f);
 
-    // Right of centre, so the privacy button keeps the bottom-left corner.
-    public static readonly Vector2 PanelOffset = new(180f, 40f);
+    public static readonly Vector2 PanelOffset = new(0f, 40f);
 
     public static ChooseYear Build(Transform parent, LoadingScence loading)
     {

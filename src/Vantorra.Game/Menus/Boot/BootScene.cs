@@ -5,19 +5,17 @@ using Vantorra.Engine.Scenes;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Autopilot;
 using Vantorra.Game.Menus.AgeGate;
-using Vantorra.Game.Services.Consent;
+using Vantorra.Game.Menus.Loading;
 
 namespace Vantorra.Game.Menus.Boot;
 
 /// <summary>
 /// The scene a run starts in: the service object, and the loading screen with the game's name, a
-/// bar that fills, the message line and its indicator, the age gate and the privacy button.
+/// bar that fills, the message line and its indicator, and the age gate.
 /// </summary>
 public static class BootScene
 {
     public const string Name = "Boot";
-
-    public static readonly Vector2 BarSize = new(1000f, 36f);
 
     public static void Build(Scene scene)
     {
@@ -33,15 +31,7 @@ public static class BootScene
         title.OutlineWidth = 5f;
         title.RectTransform.SetCentered(new Vector2(1200f, 190f), new Vector2(0f, 200f));
 
-        var track = UiBuilder.CreateImage("BarTrack", canvas.Transform, BarSize, UiPalette.Track);
-        track.CornerRadius = BarSize.Y * 0.5f;
-        track.RectTransform.SetCentered(BarSize, new Vector2(0f, 50f));
-        var bar = UiBuilder.CreateImage("Bar", track.Transform, BarSize, UiPalette.Proceed);
-        bar.RectTransform.SetFill();
-        bar.CornerRadius = BarSize.Y * 0.5f;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0f;
-        loading.LoadingBar = bar;
+        loading.LoadingBar = LoadingBar.Create(canvas.Transform, new Vector2(0f, 50f));
 
         var message = UiBuilder.CreateText("TxtInitData", canvas.Transform, string.Empty, 52f);
         message.OutlineWidth = 3f;
@@ -53,7 +43,6 @@ public static class BootScene
         loading.TxtLoading3 = Indicator(canvas.Transform, "TxtLoading3", "Loading...");
 
         loading.PanelChooseYear = AgeGatePanel.Build(canvas.Transform, loading);
-        PrivacyOptionsButton.Create(canvas.Transform, Vector2.Zero, new Vector2(40f, 40f));
 
         BootServices.Build(loading);
         RaceAssist.AttachBoot(canvas.GameObject);

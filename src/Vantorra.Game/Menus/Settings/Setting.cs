@@ -2,6 +2,7 @@ using System.Globalization;
 using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Menus.Home;
 using Vantorra.Game.Menus.Loading;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
@@ -100,6 +101,11 @@ public sealed class Setting : Component
         if (!isClose)
         {
             RaceManager.OnNew?.Invoke();
+        }
+
+        if (MainUI.Ins is { } home)
+        {
+            home.isClick = true;
         }
     }
 

@@ -6,7 +6,11 @@ using static Vantorra.Game.Race.Screen.RaceScreenStyle;
 
 namespace Vantorra.Game.Race.Screen;
 
-/// <summary>The pause panel: music and sound volumes, anti-aliasing and render scale, close, home and continue, over a dimmed race, between the top and bottom banners.</summary>
+/// <summary>
+/// The settings panel: music and sound volumes, anti-aliasing and render scale, and close, over a
+/// dimmed screen, between the top and bottom banners. In a race it is the pause panel, with home
+/// and continue as well.
+/// </summary>
 internal static class SettingPanelBuilder
 {
     private const float Inset = 64f;
@@ -16,6 +20,7 @@ internal static class SettingPanelBuilder
     private const float RenderScaleRow = -472f;
     private const float ButtonsBottom = 40f;
 
+    // Room for the title, the four rows and, below them, the race's buttons or one row of the caller's.
     private static readonly Vector2 PanelSize = new(1040f, 700f);
     private static readonly Vector2 SliderSize = new(440f, 32f);
     private static readonly Vector2 ChoiceSize = new(260f, 80f);
@@ -25,21 +30,30 @@ internal static class SettingPanelBuilder
 
     public static void Build(RaceScreen screen, Transform canvas)
     {
+        var (root, _, controls) = BuildPanel(canvas, "Paused", withRaceButtons: true);
+        screen.Setting = root;
+        screen.SettingControls = controls;
+    }
+
+    /// <summary>
+    /// A hidden settings panel under <paramref name="canvas"/>; without the race's buttons its home
+    /// and continue are absent and a row at the bottom of the panel is left free for the caller.
+    /// </summary>
+    public static (GameObject Root, Transform Panel, SettingControls Controls) BuildPanel(Transform canvas, string title, bool withRaceButtons)
+    {
         var root = UiBuilder.CreateRect("Setting", canvas);
-        screen.Setting = root.GameObject;
         Dimmer("Dimmer", root.Transform, 0.6f);
         var panel = UiBuilder.CreatePanel("Panel", root.Transform, PanelSize);
         panel.RectTransform.SetCentered(PanelSize, new Vector2(0f, (AdvertPlaces.BottomCentre - AdvertPlaces.Top) * 0.5f));
-        BuildControls(screen, panel.Transform);
+        var controls = BuildControls(panel.Transform, title, withRaceButtons);
         root.GameObject.SetActive(false);
+        return (root.GameObject, panel.Transform, controls);
     }
 
-    private static void BuildControls(RaceScreen screen, Transform panel)
+    private static SettingControls BuildControls(Transform panel, string titleText, bool withRaceButtons)
     {
         var controls = new SettingControls();
-        screen.SettingControls = controls;
-
-        var title = Label("Title", panel, "Paused", 64f);
+        var title = Label("Title", panel, titleText, 64f);
         title.Color = Yellow;
         Pin(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 80f));
         controls.btn_Close = IconButton("btn_Close", panel, Icons.Close, ButtonRole.Close, 110f);
@@ -49,11 +63,16 @@ internal static class SettingPanelBuilder
         (controls.sliderSound, controls.textSound) = VolumeRow(panel, "Sound", SoundRow);
         controls.btnAntiAliasing = ChoiceRow(panel, "AntiAliasing", "Anti-aliasing", AntiAliasingRow);
         controls.btnRenderScale = ChoiceRow(panel, "RenderScale", "Render scale", RenderScaleRow);
+        if (!withRaceButtons)
+        {
+            return controls;
+        }
 
         controls.btnHome = IconLabelButton("btnHome", panel, "Home", Icons.Home, ButtonRole.Navigation, HomeSize);
         Pin(controls.btnHome.RectTransform, Vector2.Zero, new Vector2(Inset, ButtonsBottom), HomeSize);
         controls.btnContinue = IconLabelButton("btnContinue", panel, "Continue", Icons.Play, ButtonRole.Proceed, ContinueSize);
         Pin(controls.btnContinue.RectTransform, new Vector2(1f, 0f), new Vector2(-Inset, ButtonsBottom), ContinueSize);
+        return controls;
     }
 
     // "Music" [=====o] 100%: the panel writes the percentage when the slider moves.
