@@ -16,7 +16,8 @@ public sealed class RayProbe
     /// <summary>How far around its ray the kept neighbourhood reaches.</summary>
     public const float Reach = 4f;
 
-    internal List<RigidBodyShape> StaticShapes { get; } = [];
+    // Room for the road, kerb and barrier pieces around a wheel (a few tens), so a race never grows it.
+    internal List<RigidBodyShape> StaticShapes { get; } = new(64);
 
     internal JBoundingBox Neighbourhood { get; set; }
 

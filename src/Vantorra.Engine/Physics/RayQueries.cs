@@ -19,7 +19,8 @@ internal sealed class RayQueries
     private readonly BodyRegistry _bodies;
     private readonly DynamicTree.RayCastFilterPre _accept;
     private readonly DynamicTree.RayCastFilterPost _outsideOnly;
-    private readonly List<IDynamicTreeProxy> _candidates = [];
+    // Room made up front, so that a query meeting more shapes than any before does not allocate mid-race.
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
     private int _layerMask;
     private bool _hitTriggers;
     private int _queryStamp;
