@@ -49,8 +49,10 @@ public static class LuckySpinBuilder
         var panel = UiBuilder.CreateGroup("objPanelSpin", root.Transform);
         spin.objPanelSpin = panel.GameObject;
         Dimmer("Dimmer", panel.Transform, 0.72f);
-        BuildChest(spin, panel.Transform);
         BuildWheel(spin, panel.Transform);
+
+        // In front of the wheel's lower rim, so the wheel stands in the open chest.
+        BuildChest(spin, panel.Transform);
         BuildSide(spin, panel.Transform);
         BuildPrize(spin, panel.Transform);
         panel.GameObject.SetActive(false);
@@ -60,8 +62,8 @@ public static class LuckySpinBuilder
 
     private static void BuildChest(LuckySpin spin, Transform panel)
     {
-        var holder = Area("skeletonAnimationMy", panel, Centre, WheelCentre + new Vector2(0f, -385f), new Vector2(400f, 260f));
-        holder.Transform.LocalScale = new Vector3(0.95f, 0.95f, 1f);
+        var holder = Area("skeletonAnimationMy", panel, Centre, WheelCentre + new Vector2(0f, -380f), new Vector2(400f, 260f));
+        holder.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
         var chest = holder.GameObject.AddComponent<SkeletonAnimation>();
         chest.SetSkeleton(ChestSkeleton.Build());
         spin.skeletonAnimationMy = chest;
