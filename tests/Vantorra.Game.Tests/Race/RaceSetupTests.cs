@@ -3,6 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Physics;
+using Vantorra.Engine.Platform;
 using Vantorra.Game.Kit.Lobby;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
@@ -67,6 +68,22 @@ public sealed class RaceSetupTests : IDisposable
 
         Assert.Equal(template, LocalLobbyManager.Instance!.GetPlayer(0)!.VehicleName);
         Assert.Single(_fixture.Race.Players.Values, racer => racer.Play);
+    }
+
+    [Fact]
+    public void The_player_is_handed_the_flag_of_the_system_language()
+    {
+        PlatformInfo.OverrideLanguage("German");
+        try
+        {
+            _fixture.Start();
+        }
+        finally
+        {
+            PlatformInfo.OverrideLanguage(null);
+        }
+
+        Assert.Equal(27, _fixture.Racer("Human0").PlayerFlagIndex);
     }
 
     [Fact]
