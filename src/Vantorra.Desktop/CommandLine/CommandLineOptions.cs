@@ -69,6 +69,12 @@ public sealed class CommandLineOptions
             o.ReportPath = path;
             return error;
         }),
+        Valued("--seed", "N", "seed of the game's random choices (logged at start when not given), so a run can be played again", static (o, v) =>
+        {
+            var error = OptionValues.Seed("--seed", v, out var seed);
+            o.Seed = seed;
+            return error;
+        }),
         Valued("--dump-ui", "FILE", "write every visible UI element as JSON to FILE with the screenshot (at --screenshot-at), else at exit", static (o, v) =>
         {
             var error = OptionValues.Path("--dump-ui", v, out var path);
@@ -116,6 +122,8 @@ public sealed class CommandLineOptions
 
     public string? ReportPath { get; private set; }
 
+    public int? Seed { get; private set; }
+
     public string? DumpUiPath { get; private set; }
 
     public string? InputScriptPath { get; private set; }
@@ -136,6 +144,7 @@ public sealed class CommandLineOptions
         Showroom = Showroom,
         Autopilot = Autopilot,
         ReportPath = ReportPath,
+        Seed = Seed,
     };
 
     public static string Usage { get; } = BuildUsage();

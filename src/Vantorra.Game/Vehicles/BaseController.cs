@@ -346,7 +346,7 @@ public class BaseController : Component, IActorInput
 
         if (!Play)
         {
-            flag.Sprite = National[Random.Shared.Next(National.Length)];
+            flag.Sprite = National[GameRandom.Next(National.Length)];
             return;
         }
 
