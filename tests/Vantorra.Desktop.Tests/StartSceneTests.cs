@@ -17,6 +17,7 @@ public sealed class StartSceneTests : IDisposable
 
     public StartSceneTests()
     {
+        GameStatics.Reset();
         Preferences.Store = _store;
         AudioMixer.Install(_host.Engine);
         SoundManageer.Create(_host.Engine);
@@ -25,7 +26,7 @@ public sealed class StartSceneTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        Preferences.Store = new MemoryPreferenceStore();
+        GameStatics.Reset();
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Platform;
-using Vantorra.Game.PlayerData;
 using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Tests.Ads;
@@ -15,15 +14,8 @@ internal static class TestFacade
     public static API Add()
     {
         PlatformInfo.OverrideNetwork(NetworkReachability.Reachable);
-
-        // The facade sets the game's time scale to this every frame; a test that paused and never
-        // resumed would otherwise leave the next test's race frozen.
-        Unlit.timeScaleS = 1f;
         var facade = new GameObject("API").AddComponent<API>();
         facade.fireBaseInitDone = true;
         return facade;
     }
-
-    /// <summary>Forgets the facade of a finished test, whose engine is gone with it.</summary>
-    public static void Forget() => API.Instance = null;
 }

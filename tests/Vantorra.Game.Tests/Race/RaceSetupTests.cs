@@ -74,14 +74,7 @@ public sealed class RaceSetupTests : IDisposable
     public void The_player_is_handed_the_flag_of_the_system_language()
     {
         PlatformInfo.OverrideLanguage("German");
-        try
-        {
-            _fixture.Start();
-        }
-        finally
-        {
-            PlatformInfo.OverrideLanguage(null);
-        }
+        _fixture.Start();
 
         Assert.Equal(27, _fixture.Racer("Human0").PlayerFlagIndex);
     }
@@ -295,16 +288,9 @@ public sealed class RaceSetupTests : IDisposable
     [Fact]
     public void NoCollisions_lets_racers_pass_through_each_other()
     {
-        try
-        {
-            _fixture.Start(r => r.NoCollisions = true);
+        _fixture.Start(r => r.NoCollisions = true);
 
-            Assert.False(PhysicsLayers.GetCollision(Layers.IndexOf("Actors"), Layers.IndexOf("Actors")));
-        }
-        finally
-        {
-            PhysicsLayers.Reset();
-        }
+        Assert.False(PhysicsLayers.GetCollision(Layers.IndexOf("Actors"), Layers.IndexOf("Actors")));
     }
 
     [Theory]
