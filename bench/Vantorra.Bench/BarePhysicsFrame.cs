@@ -20,24 +20,43 @@ public class BarePhysicsFrame
     private BenchRace? _race;
     private World? _world;
     private BodyPoses? _start;
+    private RaceMotion? _motion;
     private double _unstepped;
+    private int _step;
+
+    public enum BodyMotion
+    {
+        /// <summary>Before each step every moving body gets the velocities (and any pose set by game code) the race gave it at that step: Jitter meets the road, the barriers and the other cars as in the race.</summary>
+        Replayed,
+
+        /// <summary>The cars keep the velocities they had and coast in straight lines, soon off the road: less than a race asks of Jitter.</summary>
+        Coasting,
+    }
+
+    [Params(BodyMotion.Replayed, BodyMotion.Coasting)]
+    public BodyMotion Motion { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
         _race = BenchRace.Running(RaceFrame.Track, RaceFrame.WarmUpSeconds);
 
-        // The race's engine is not stepped again, so nothing but Jitter touches its world from here on.
+        // Past the recording the race's engine is not stepped again, so nothing but Jitter touches its world.
         _world = (PhysicsWorld.Current ?? throw new InvalidOperationException("the race has no physics world")).JitterWorld;
         _start = BodyPoses.Of(_world);
+        if (Motion == BodyMotion.Replayed)
+        {
+            _motion = RaceMotion.Record(_race, _world, RaceFrame.FramesPerIteration);
+        }
     }
 
-    /// <summary>Each iteration starts from the race's poses and velocities: the cars coast in straight lines from there.</summary>
+    /// <summary>Each iteration starts from the race's poses and velocities.</summary>
     [IterationSetup]
     public void Rewind()
     {
         _start!.Restore();
         _unstepped = 0;
+        _step = 0;
     }
 
     [Benchmark]
@@ -48,6 +67,7 @@ public class BarePhysicsFrame
         _unstepped += FrameSeconds;
         while (_unstepped >= step - 1e-6)
         {
+            _motion?.Apply(_step++ % _motion.StepCount);
             _world!.Step(step, multiThread: false);
             _unstepped -= step;
         }

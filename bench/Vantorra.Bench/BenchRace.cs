@@ -24,6 +24,9 @@ internal sealed class BenchRace : IDisposable
         GameTime.TimeScale = 1f;
         RaceAssist.Use(new GameLaunch { Race = track, Autopilot = true });
         Host = new HeadlessHost();
+
+        // As a --headless run: nobody watches, so nothing is simulated for the picture alone.
+        Host.Engine.HasViewer = false;
         var definition = Library.Value.Find(track) ?? throw new ArgumentOutOfRangeException(nameof(track), track, "no such track");
         Host.LoadScene(RaceScene.NameFor(track), scene => RaceScene.Build(scene, definition, Library.Value));
         Race = RaceManager.Instance ?? throw new InvalidOperationException("the race scene has no race");

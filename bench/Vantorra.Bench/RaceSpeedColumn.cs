@@ -5,13 +5,11 @@ using BenchmarkDotNet.Running;
 
 namespace Vantorra.Bench;
 
-/// <summary>The game seconds a <see cref="HeadlessRace"/> simulates, or those per wall-clock second of its mean time.</summary>
+/// <summary>The game seconds a <see cref="HeadlessRace"/> on its track simulates, or those per wall-clock second of its mean time.</summary>
 internal sealed class RaceSpeedColumn : IColumn
 {
     public static readonly RaceSpeedColumn RaceSeconds = new("Race s", perWallSecond: false);
     public static readonly RaceSpeedColumn PerWallSecond = new("Race s / wall s", perWallSecond: true);
-
-    private static readonly Lazy<double> Simulated = new(HeadlessRace.SimulatedSeconds);
 
     private readonly bool _perWallSecond;
 
@@ -48,14 +46,20 @@ internal sealed class RaceSpeedColumn : IColumn
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
     {
+        if (benchmarkCase.Parameters[nameof(HeadlessRace.Track)] is not int track)
+        {
+            return "NA";
+        }
+
+        var simulated = HeadlessRace.SimulatedSeconds(track);
         if (!_perWallSecond)
         {
-            return Simulated.Value.ToString("0.0", CultureInfo.InvariantCulture);
+            return simulated.ToString("0.0", CultureInfo.InvariantCulture);
         }
 
         var meanNanoseconds = summary[benchmarkCase]?.ResultStatistics?.Mean;
         return meanNanoseconds is > 0
-            ? (Simulated.Value / (meanNanoseconds.Value / 1e9)).ToString("0", CultureInfo.InvariantCulture)
+            ? (simulated / (meanNanoseconds.Value / 1e9)).ToString("0", CultureInfo.InvariantCulture)
             : "NA";
     }
 

@@ -3,6 +3,7 @@ using Vantorra.Desktop.CommandLine;
 using Vantorra.Desktop.Hosting;
 using Vantorra.Desktop.Scripting;
 using Vantorra.Desktop.Window;
+using Vantorra.Desktop.World.Bare;
 using Vantorra.Engine.Diagnostics;
 
 namespace Vantorra.Desktop;
@@ -33,6 +34,11 @@ public static class Program
         if (options.CheckContent)
         {
             return CheckContent();
+        }
+
+        if (options.BareDraw is { } level)
+        {
+            return BareDraw(level, options);
         }
 
         return Run(options);
@@ -74,13 +80,45 @@ public static class Program
 
         var windowPlayer = script is null ? null : new ScriptPlayer(script, clock, ScreenCapture.Save);
         var frameTimes = options.FpsReportPath is null ? null : new FrameTimeHistogram();
+        var worldDrawTimes = options.FpsReportPath is null ? null : new FrameTimeHistogram();
         return Guard(clock, windowPlayer, () =>
         {
             using var session = GameSession.Start(options, new RaylibAudioDevice(), log);
-            window.Run(session, clock, quit, new WindowRunOptions(options.ScreenshotPath, windowPlayer, frameTimes));
+            window.Run(session, clock, quit, new WindowRunOptions(options.ScreenshotPath, windowPlayer, frameTimes, worldDrawTimes));
             if (frameTimes is not null)
             {
-                FpsReportFile.Write(frameTimes, options.FpsReportPath!);
+                FpsReportFile.Write(frameTimes, worldDrawTimes, options.FpsReportPath!);
+            }
+        });
+    }
+
+    // The same window as a run of the game, but only the track's meshes are drawn, bare.
+    private static int BareDraw(int level, CommandLineOptions options)
+    {
+        using var log = new LogFiles();
+        using var quit = new QuitSignal();
+        var clock = new RunClock(options.MaxSeconds, options.ScreenshotAt);
+        using var window = WindowHost.Open(options.Fast);
+        if (window is null)
+        {
+            return ExitFailed;
+        }
+
+        if (BareDrawScene.Take(level, out var error) is not { } scene)
+        {
+            DebugLog.Error(error!);
+            return ExitFailed;
+        }
+
+        var frameTimes = options.FpsReportPath is null ? null : new FrameTimeHistogram();
+        var worldDrawTimes = options.FpsReportPath is null ? null : new FrameTimeHistogram();
+        return Guard(clock, null, () =>
+        {
+            using var runner = new BareDrawRunner(scene);
+            runner.Run(clock, quit, options.Fast, options.ScreenshotPath, frameTimes, worldDrawTimes);
+            if (frameTimes is not null)
+            {
+                FpsReportFile.Write(frameTimes, worldDrawTimes, options.FpsReportPath!);
             }
         });
     }

@@ -36,6 +36,9 @@ public abstract class Component
         }
     }
 
+    /// <summary>Whether the engine this component lives in draws its frames for someone; see <see cref="GameEngine.HasViewer"/>.</summary>
+    public bool HasViewer => GameObject.Engine?.HasViewer ?? true;
+
     public bool IsActiveAndEnabled => _enabled && GameObject.ActiveInHierarchy && !IsDestroyed;
 
     public bool IsDestroyed { get; internal set; }

@@ -33,6 +33,13 @@ public sealed class GameEngine
 
     public TweenRunner Tweens { get; }
 
+    /// <summary>
+    /// False when nobody watches the frames (a headless run): work whose only result is a picture,
+    /// such as particles, skid marks and the visible wheels, is skipped. Nothing the simulation reads
+    /// may depend on it, so a race runs the same with and without a viewer.
+    /// </summary>
+    public bool HasViewer { get; set; } = true;
+
     /// <summary>The physics world stepped at the fixed rate, when a scene has one.</summary>
     public IPhysicsSimulation? Physics { get; set; }
 

@@ -196,6 +196,10 @@ public sealed class GameObject
         RootScene?.RemoveRoot(this);
         RootScene = engine.Scenes.PersistentScene;
         RootScene.AddRoot(this);
+
+        // Made while a scene was being built, it would otherwise wait for that scene's activation,
+        // which no longer includes it.
+        engine.Lifecycle.Activate(this);
     }
 
     public bool IsPersistent => Scene is { IsPersistent: true };

@@ -17,6 +17,12 @@ public sealed record GameLaunch
     /// <summary>The player's car drives itself in every race of the run.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>Every race of the run is driven in this car; null: the one the player chose.</summary>
+    public int? Car { get; init; }
+
+    /// <summary>With <see cref="Autopilot"/>: before each race the cheapest car the coins buy is bought in the shop.</summary>
+    public bool AutopilotBuy { get; init; }
+
     /// <summary>An absolute file that gets one JSON line per race of the run; null: no report.</summary>
     public string? ReportPath { get; init; }
 

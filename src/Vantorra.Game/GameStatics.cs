@@ -5,19 +5,27 @@ using Vantorra.Engine.Platform;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Autopilot;
 using Vantorra.Game.Cameras;
+using Vantorra.Game.Menus.CarSelection;
+using Vantorra.Game.Menus.Home;
+using Vantorra.Game.Menus.LevelList;
 using Vantorra.Game.Menus.Loading;
 using Vantorra.Game.Menus.Settings;
+using Vantorra.Game.Menus.Shared;
+using Vantorra.Game.Menus.Shop;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Analytics;
+using Vantorra.Game.Services.Consent;
+using Vantorra.Sdk.Consent;
 
 namespace Vantorra.Game;
 
 /// <summary>
 /// The game's process-wide state, put back as a fresh run starts with it: the singletons, the race's
 /// and the camera's static hooks, the shared records and the time-scale switch, the random source,
-/// and the engine's store, settings, platform overrides and layer switches the game changes. Every
+/// and the engine's store, settings, platform overrides and layer switches and the consent SDK's
+/// run state, which the game changes. Every
 /// test rig calls <see cref="Reset"/> on the way in and out, so no test sees what another left.
 /// The lobby and the input manager need nothing here: each belongs to the engine that created it.
 /// </summary>
@@ -28,16 +36,17 @@ public static class GameStatics
         ResetRace();
         ResetPlayerData();
         ResetCamera();
+        ResetMenus();
         API.Instance = null;
         LogEventQuillon.instance = null;
-        LoadLevel.Ins = null;
-        SoundManageer.Ins = null;
+        UMPManager.Instance = null;
         RaceAssist.Use(GameLaunch.Default);
         GameRandom.Reset(0);
 
         Preferences.Store = new MemoryPreferenceStore();
         BuildSettings.Current = BuildSettings.Empty;
         PlatformInfo.ResetOverrides();
+        ConsentInformation.Reset();
         PhysicsLayers.Reset();
         InputState.Reset();
     }
@@ -74,8 +83,23 @@ public static class GameStatics
         SaveData.listSelecMap.Clear();
     }
 
+    private static void ResetMenus()
+    {
+        LoadLevel.Ins = null;
+        SoundManageer.Ins = null;
+        MainUI.Ins = null;
+        MainUI.onNumberCar = null;
+        SelecCar.Ins = null;
+        Shop.Ins = null;
+        TypePlay.Ins = null;
+        RewardScreens.OpenVideoCoins = null;
+        RewardScreens.OpenCheckIn = null;
+        RewardScreens.OpenWheel = null;
+    }
+
     private static void ResetCamera()
     {
+        CameraRota.Ins = null;
         ThirdPersonCameraController.ActionWinS = null;
         ThirdPersonCameraController.ActionDoi = null;
         ThirdPersonCameraController.ActionDuong = null;

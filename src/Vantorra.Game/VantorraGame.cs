@@ -3,9 +3,9 @@ using Vantorra.Engine.Scenes;
 using Vantorra.Game.Content.Cars.Models;
 using Vantorra.Game.Content.Preview;
 using Vantorra.Game.Content.Tracks;
+using Vantorra.Game.Menus.Boot;
 using Vantorra.Game.Menus.Home;
 using Vantorra.Game.Menus.Loading;
-using Vantorra.Game.Menus.Start;
 using Vantorra.Game.Race.Setup;
 
 namespace Vantorra.Game;
@@ -22,7 +22,7 @@ public static class VantorraGame
 
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(StartScene.Name, StartScene.Build);
+        scenes.Register(BootScene.Name, BootScene.Build);
         scenes.Register(ShowroomScene, CarShowroom.Build);
         scenes.Register(GameUiScene.Name, scene => GameUiScene.Build(scene, Tracks));
         foreach (var track in Tracks.Tracks)
@@ -35,7 +35,7 @@ public static class VantorraGame
         LoadLevel.Create();
     }
 
-    /// <summary>The scene a run opens: the one the launch asks for when it exists, else the usual first scene.</summary>
+    /// <summary>The scene a run opens: the one the launch asks for when it exists, else the boot scene.</summary>
     public static string FirstScene(GameLaunch launch)
     {
         if (launch.Race is { } race)
@@ -58,6 +58,6 @@ public static class VantorraGame
             DebugLog.Error($"There is no track {level} to view; opening the usual first scene.");
         }
 
-        return launch.Showroom ? ShowroomScene : StartScene.Name;
+        return launch.Showroom ? ShowroomScene : BootScene.Name;
     }
 }

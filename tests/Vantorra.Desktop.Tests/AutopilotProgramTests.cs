@@ -47,4 +47,32 @@ public class AutopilotProgramTests
         Assert.Single(run.Errors.Split('\n'), l => l.Contains("The race report") && l.Contains("can't be written"));
         Assert.Contains("Stopped after 360 frames", run.Errors);
     }
+
+    [Fact]
+    public void From_a_fresh_data_folder_the_autopilot_boots_through_the_age_gate_to_a_finished_race_and_a_second_start_has_no_gate()
+    {
+        using var folder = new TempFolder();
+        var report = Path.Combine(folder.Path, "report.jsonl");
+        var data = Path.Combine(folder.Path, "data");
+
+        var first = ProgramRun.Start("--headless", "--fast", "--autopilot", "--report", report, "--max-seconds", "75", "--data-dir", data, "--network", "online");
+
+        Assert.True(first.ExitCode == Program.ExitOk, first.Errors);
+        var line = JsonDocument.Parse(File.ReadLines(report).First()).RootElement;
+        Assert.Equal((1, true), (line.GetProperty("track").GetInt32(), line.GetProperty("finished").GetBoolean()));
+        using (var store = Vantorra.Engine.Storage.SqlitePreferenceStore.InFolder(data))
+        {
+            Assert.Equal((1, 1), (store.GetInt("ConfirmYear", 0), store.GetInt("CountOpen", 0)));
+        }
+
+        var dump = Path.Combine(folder.Path, "second.json");
+        var second = ProgramRun.Start("--headless", "--fast", "--dump-ui", dump, "--screenshot-at", "4.5", "--max-seconds", "5", "--data-dir", data, "--network", "online");
+
+        Assert.True(second.ExitCode == Program.ExitOk, second.Errors);
+        var ui = new DumpedUi(dump);
+        Assert.False(ui.Has("PanelChooseYear"));
+        Assert.Contains("AdMob app-open advert", ui.Texts);
+        using var after = Vantorra.Engine.Storage.SqlitePreferenceStore.InFolder(data);
+        Assert.Equal(2, after.GetInt("CountOpen", 0));
+    }
 }

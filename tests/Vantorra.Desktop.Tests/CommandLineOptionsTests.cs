@@ -57,6 +57,10 @@ public class CommandLineOptionsTests
         { "--seed 7x", "--seed needs a whole number from 0" },
         { "--seed 2147483648", "--seed needs a whole number from 0" },
         { "--headless --fps-report fps.json", "--fps-report measures the frames a window draws; it cannot be used with --headless" },
+        { "--bare-draw 0", "--bare-draw needs a track number" },
+        { "--bare-draw 3 --race 3", "give one of them" },
+        { "--bare-draw 3 --headless", "--bare-draw draws in a window without the game" },
+        { "--bare-draw 3 --autopilot", "--bare-draw draws in a window without the game" },
     };
 
     public static TheoryData<string, bool, string?, string?, double?> AssistLines => new()
@@ -130,6 +134,7 @@ public class CommandLineOptionsTests
         var view = CommandLineOptions.Parse(["--view-level", "7"]).Options!;
         var showroom = CommandLineOptions.Parse(["--showroom"]).Options!;
         var check = CommandLineOptions.Parse(["--check-content", "--headless"]).Options!;
+        var bare = CommandLineOptions.Parse(["--bare-draw", "4", "--fps-report", "fps.json", "--max-seconds", "20"]).Options!;
 
         Assert.Equal(7, view.Launch.ViewLevel);
         Assert.False(view.Launch.Showroom);
@@ -137,6 +142,9 @@ public class CommandLineOptionsTests
         Assert.Null(showroom.Launch.ViewLevel);
         Assert.True(check.CheckContent);
         Assert.True(check.Headless);
+        Assert.Equal(4, bare.BareDraw);
+        Assert.Null(bare.Launch.Race);
+        Assert.Null(view.BareDraw);
     }
 
     [Fact]

@@ -63,6 +63,18 @@ public class FrameTimeTests
     }
 
     [Fact]
+    public void The_report_gives_the_world_draw_percentiles_only_when_they_were_timed()
+    {
+        using var timed = JsonDocument.Parse(FpsReportFile.ToJson(Record("10*20"), Record("90*3 10*8")));
+        using var untimed = JsonDocument.Parse(FpsReportFile.ToJson(Record("10*20")));
+
+        Assert.Equal(3.0, timed.RootElement.GetProperty("worldDrawMedianMs").GetDouble(), 0.1);
+        Assert.Equal(8.0, timed.RootElement.GetProperty("worldDrawP99Ms").GetDouble(), 0.1);
+        Assert.Equal(20.0, timed.RootElement.GetProperty("medianMs").GetDouble(), 0.1);
+        Assert.False(untimed.RootElement.TryGetProperty("worldDrawMedianMs", out _));
+    }
+
+    [Fact]
     public void A_run_that_drew_nothing_reports_no_times_rather_than_made_up_ones()
     {
         using var report = JsonDocument.Parse(FpsReportFile.ToJson(new FrameTimeHistogram()));

@@ -39,7 +39,10 @@ public class ProgramTests
         Assert.Contains("Stopped after 300 frames, 5 s of game time.", run.Errors);
         var log = File.ReadAllText(Path.Combine(data.Path, "vantorra.log"));
         Assert.Contains("Stopped after 300 frames", log);
-        Assert.DoesNotContain("[error]", log);
+
+        // Offline, the consent step's update fails and says so in its two error lines; nothing else is an error.
+        var errors = log.Split('\n').Where(l => l.Contains("[error]")).Select(l => l[(l.IndexOf("[error]") + 8)..].TrimEnd()).ToArray();
+        Assert.Equal(["The consent information could not be updated: the service is unreachable.", "consentError1"], errors);
         Assert.True(File.Exists(Path.Combine(data.Path, "preferences.db")));
     }
 

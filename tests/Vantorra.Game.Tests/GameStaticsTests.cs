@@ -34,7 +34,9 @@ public sealed class GameStaticsTests : IDisposable
     // Put back by GameStatics.Reset; a new static field of the game belongs here or in a list above.
     private static readonly string[] Reset =
     [
-        "API.Instance", "LogEventQuillon.instance", "LoadLevel.Ins", "SoundManageer.Ins",
+        "API.Instance", "LogEventQuillon.instance", "UMPManager.Instance", "LoadLevel.Ins", "SoundManageer.Ins",
+        "MainUI.Ins", "MainUI.onNumberCar", "SelecCar.Ins", "Shop.Ins", "TypePlay.Ins", "CameraRota.Ins",
+        "RewardScreens.OpenVideoCoins", "RewardScreens.OpenCheckIn", "RewardScreens.OpenWheel",
         "RaceManager.Instance", "RaceManager.OnDisablePoint", "RaceManager.OnCheckPoint",
         "RaceManager.OnEndjourneyPlayer", "RaceManager.OnPlayerWin", "RaceManager.OnEffectWin",
         "RaceManager.OnRate", "RaceManager.OnNew", "RaceManager.OnDeadGround",
@@ -62,9 +64,11 @@ public sealed class GameStaticsTests : IDisposable
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Where(f => !f.IsLiteral && !f.IsInitOnly)
                 .Select(f => t.Name + "." + f.Name))
-            .Order(StringComparer.Ordinal);
+            .ToHashSet();
+        var known = Reset.Concat(Caches).Concat(PerEngine).ToHashSet();
 
-        Assert.Equal(Reset.Concat(Caches).Concat(PerEngine).Order(StringComparer.Ordinal), found);
+        Assert.Empty(found.Except(known).Order(StringComparer.Ordinal));
+        Assert.Empty(known.Except(found).Order(StringComparer.Ordinal));
     }
 
     [Fact]

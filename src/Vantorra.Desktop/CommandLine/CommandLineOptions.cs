@@ -62,7 +62,20 @@ public sealed class CommandLineOptions
             o.ViewLevel = level;
             return error;
         }),
-        Switch("--autopilot", "the player's car drives itself: full gas, round what stands on the road, Next on the end screen", static o => o.Autopilot = true),
+        Valued("--bare-draw", "N", "draw track N's meshes and its parked field with plain Raylib calls from a camera running along the road, no game: the floor for --fps-report", static (o, v) =>
+        {
+            var error = OptionValues.Level("--bare-draw", v, out var level);
+            o.BareDraw = level;
+            return error;
+        }),
+        Valued("--car", "K", "drive car K (0 to 10) in every race of the run instead of the one chosen in the menus", static (o, v) =>
+        {
+            var error = OptionValues.Car("--car", v, out var car);
+            o.Car = car;
+            return error;
+        }),
+        Switch("--autopilot", "the game plays itself: on the home screen Play, the highest unlocked level, Start; in a race full gas round what stands on the road, Next on the end screen", static o => o.Autopilot = true),
+        Switch("--autopilot-buy", "with --autopilot: before each race buy the cheapest car the coins pay for in the shop (end screens are left by Home)", static o => o.AutopilotBuy = true),
         Valued("--report", "FILE", "append one JSON line per race to FILE (track, finish, rank, time, rewards, final table)", static (o, v) =>
         {
             var error = OptionValues.Path("--report", v, out var path);
@@ -118,7 +131,14 @@ public sealed class CommandLineOptions
 
     public int? ViewLevel { get; private set; }
 
+    public int? Car { get; private set; }
+
+    /// <summary>Draw this track bare instead of running the game.</summary>
+    public int? BareDraw { get; private set; }
+
     public bool Autopilot { get; private set; }
+
+    public bool AutopilotBuy { get; private set; }
 
     public string? ReportPath { get; private set; }
 
@@ -142,7 +162,9 @@ public sealed class CommandLineOptions
         Race = Race,
         ViewLevel = ViewLevel,
         Showroom = Showroom,
+        Car = Car,
         Autopilot = Autopilot,
+        AutopilotBuy = AutopilotBuy,
         ReportPath = ReportPath,
         Seed = Seed,
     };
@@ -224,9 +246,19 @@ public sealed class CommandLineOptions
             return "--screenshot and --screenshot-at go together (--screenshot-at may also time --dump-ui alone).";
         }
 
-        if ((Race is not null ? 1 : 0) + (ViewLevel is not null ? 1 : 0) + (Showroom ? 1 : 0) > 1)
+        if ((Race is not null ? 1 : 0) + (ViewLevel is not null ? 1 : 0) + (Showroom ? 1 : 0) + (BareDraw is not null ? 1 : 0) > 1)
         {
-            return "--race, --view-level and --showroom each open their own scene; give one of them.";
+            return "--race, --view-level, --showroom and --bare-draw each open their own scene; give one of them.";
+        }
+
+        if (BareDraw is not null && (Headless || Autopilot || InputScriptPath is not null || DumpUiPath is not null))
+        {
+            return "--bare-draw draws in a window without the game; it cannot be used with --headless, --autopilot, --input-script or --dump-ui.";
+        }
+
+        if (AutopilotBuy && !Autopilot)
+        {
+            return "--autopilot-buy tells the autopilot what to do at home; give --autopilot with it.";
         }
 
         if (ScreenshotAt > MaxSeconds)

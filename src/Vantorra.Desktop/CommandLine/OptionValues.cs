@@ -51,6 +51,13 @@ internal static class OptionValues
         return ok ? null : $"{option} needs a whole number from 0 to {int.MaxValue} (got '{text}').";
     }
 
+    public static string? Car(string option, string text, out int car)
+    {
+        var last = Vantorra.Game.Content.Cars.CarCatalog.Count - 1;
+        var ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out car) && car <= last;
+        return ok ? null : $"{option} needs a car id from 0 to {last} (got '{text}').";
+    }
+
     public static string? Network(string option, string text, out NetworkMode mode)
     {
         mode = text.ToLowerInvariant() switch

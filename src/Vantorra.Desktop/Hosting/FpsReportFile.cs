@@ -4,12 +4,16 @@ using Vantorra.Engine.Diagnostics;
 
 namespace Vantorra.Desktop.Hosting;
 
-/// <summary>The frame-time summary a window run writes when it ends (--fps-report): frames drawn, median, 95th and 99th percentile and longest frame, in ms.</summary>
+/// <summary>
+/// The frame-time summary a window run writes when it ends (--fps-report): frames drawn, median, 95th
+/// and 99th percentile and longest frame, in ms, and the same percentiles of the CPU time the 3D
+/// drawing took when it was timed.
+/// </summary>
 public static class FpsReportFile
 {
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
-    public static string ToJson(FrameTimeHistogram frames)
+    public static string ToJson(FrameTimeHistogram frames, FrameTimeHistogram? worldDraw = null)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
@@ -20,6 +24,13 @@ public static class FpsReportFile
             WriteMilliseconds(writer, "p95Ms", frames.Percentile(95.0));
             WriteMilliseconds(writer, "p99Ms", frames.Percentile(99.0));
             WriteMilliseconds(writer, "maxMs", frames.Count > 0 ? frames.MaxMilliseconds : double.NaN);
+            if (worldDraw is not null)
+            {
+                WriteMilliseconds(writer, "worldDrawMedianMs", worldDraw.Percentile(50.0));
+                WriteMilliseconds(writer, "worldDrawP95Ms", worldDraw.Percentile(95.0));
+                WriteMilliseconds(writer, "worldDrawP99Ms", worldDraw.Percentile(99.0));
+            }
+
             writer.WriteEndObject();
         }
 
@@ -27,7 +38,7 @@ public static class FpsReportFile
     }
 
     /// <summary>Writes <see cref="ToJson"/> to an absolute path, creating its folder; false (logged) when it cannot.</summary>
-    public static bool Write(FrameTimeHistogram frames, string path)
+    public static bool Write(FrameTimeHistogram frames, FrameTimeHistogram? worldDraw, string path)
     {
         try
         {
@@ -36,7 +47,7 @@ public static class FpsReportFile
                 Directory.CreateDirectory(folder);
             }
 
-            File.WriteAllText(path, ToJson(frames));
+            File.WriteAllText(path, ToJson(frames, worldDraw));
             DebugLog.Info($"Frame-time report written to {path} ({frames.Count} frames).");
             return true;
         }

@@ -41,7 +41,7 @@ public sealed class GameSession : IDisposable
             _ => null,
         });
 
-        Engine = new GameEngine();
+        Engine = new GameEngine { HasViewer = !options.Headless };
         Ui = UiSystem.Install(Engine);
         var mixer = AudioMixer.Install(Engine);
         SoundManageer.Create(Engine);
@@ -53,9 +53,16 @@ public sealed class GameSession : IDisposable
         GameRandom.Start(launch.Seed);
         RaceAssist.Use(launch);
         VantorraGame.Register(Engine.Scenes);
-        Engine.Scenes.LoadNow(VantorraGame.FirstScene(launch));
         Vantorra.Game.Services.Analytics.AnalyticsStartup.Start(Engine, DataFolder);
-        Vantorra.Game.Services.Ads.AdServices.Start(Engine);
+        var first = VantorraGame.FirstScene(launch);
+        Engine.Scenes.LoadNow(first);
+
+        // The boot scene brings the services and starts them after its consent step; a scene
+        // opened directly skips both.
+        if (first != Vantorra.Game.Menus.Boot.BootScene.Name)
+        {
+            Vantorra.Game.Services.Ads.AdServices.Start(Engine);
+        }
     }
 
     public string DataFolder { get; }

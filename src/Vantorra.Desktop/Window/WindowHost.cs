@@ -7,6 +7,7 @@ using Vantorra.Desktop.World;
 using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Input;
+using Vantorra.Engine.Rendering;
 
 namespace Vantorra.Desktop.Window;
 
@@ -42,7 +43,8 @@ public sealed class WindowHost : IDisposable
     public static WindowHost? Open(bool fast)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Never multisampled: the world draws into its own target with the samples the settings ask for.
+        var flags = ConfigFlags.ResizableWindow;
         if (!fast)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -59,6 +61,7 @@ public sealed class WindowHost : IDisposable
         // Escape belongs to the game (pause, back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
+        NoteRenderer();
         return new WindowHost(fast);
     }
 
@@ -81,7 +84,9 @@ public sealed class WindowHost : IDisposable
             session.Update(input, new Vector2(width, height), frameSeconds);
 
             Raylib.BeginDrawing();
+            var drawStart = Stopwatch.GetTimestamp();
             World.Draw(session.Engine, width, height);
+            run.WorldDrawTimes?.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
             _ui.Draw(session.Ui);
             if (clock.TakeScreenshotDue())
             {
@@ -129,6 +134,17 @@ public sealed class WindowHost : IDisposable
             Raylib.SetTargetFPS(rate);
             _pacedRate = rate;
         }
+    }
+
+    private static void NoteRenderer()
+    {
+        var gl = GlFunctions.Load();
+        var renderer = gl?.Text(GlFunctions.Renderer) ?? string.Empty;
+        GraphicsSettings.SoftwareRenderer = GlRenderer.IsSoftware(renderer);
+        var kind = GraphicsSettings.SoftwareRenderer ? "a software renderer: anti-aliasing starts off" : "anti-aliasing starts at the build's default";
+        DebugLog.Info(renderer.Length == 0
+            ? "OpenGL renderer unknown; anti-aliasing starts at the build's default."
+            : $"OpenGL renderer: {renderer} ({gl!.Text(GlFunctions.Vendor)}); {kind}.");
     }
 
     private static void FollowBackground(GameEngine engine)

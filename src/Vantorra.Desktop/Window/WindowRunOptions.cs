@@ -4,4 +4,5 @@ using Vantorra.Desktop.Scripting;
 namespace Vantorra.Desktop.Window;
 
 /// <summary>What a window run does besides playing: the timed screenshot, an input script, frame-time recording.</summary>
-public sealed record WindowRunOptions(string? ScreenshotPath, ScriptPlayer? Script, FrameTimeHistogram? FrameTimes);
+/// <param name="WorldDrawTimes">Gets the CPU time of each frame's World.Draw.</param>
+public sealed record WindowRunOptions(string? ScreenshotPath, ScriptPlayer? Script, FrameTimeHistogram? FrameTimes, FrameTimeHistogram? WorldDrawTimes = null);

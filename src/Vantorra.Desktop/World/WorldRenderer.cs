@@ -27,6 +27,7 @@ public sealed class WorldRenderer : IWorldRenderer
     private readonly SpriteDrawer _sprites;
     private readonly ParticleDrawer _particles;
     private readonly LabelDrawer _labels;
+    private readonly WorldTarget _target = new(GlFunctions.Load());
 
     public WorldRenderer(FontSet fonts, TextureCache textures)
     {
@@ -58,6 +59,7 @@ public sealed class WorldRenderer : IWorldRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
+        _target.Begin(widthPixels, heightPixels, GraphicsSettings.AntiAliasing, GraphicsSettings.RenderScale);
         Raylib.ClearBackground(RaylibColors.From(environment.FogColor.WithAlpha(1f)));
         var projection = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();
@@ -84,6 +86,7 @@ public sealed class WorldRenderer : IWorldRenderer
         _meshes.End();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);
+        _target.End(widthPixels, heightPixels);
 
         if (camera is not null)
         {
@@ -91,8 +94,15 @@ public sealed class WorldRenderer : IWorldRenderer
         }
     }
 
+    /// <summary>Samples the last frame's world was drawn with (0: no anti-aliasing).</summary>
+    public int Samples => _target.Samples;
+
+    /// <summary>The pixels the last frame's world was drawn at, before it was stretched over the window.</summary>
+    public (int Width, int Height) PictureSize => _target.Size;
+
     public void Dispose()
     {
+        _target.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

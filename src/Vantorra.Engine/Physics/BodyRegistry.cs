@@ -156,6 +156,7 @@ internal sealed class BodyRegistry
         staticBody.ApplyMotionType();
         staticBody.PullFromAnchor();
         Attach(collider, staticBody);
+        staticBody.Sleep();
     }
 
     public void RemoveCollider(Collider collider)

@@ -65,8 +65,7 @@ internal sealed class PhysicsBody
     public void Teleport(Vector3 position, Quaternion rotation)
     {
         rotation = Quaternion.Normalize(rotation);
-        Jitter.Orientation = rotation;
-        Jitter.Position = position + Vector3.Transform(CenterOfMass, rotation);
+        SetJitterPose(position + Vector3.Transform(CenterOfMass, rotation), rotation);
         PlaceAnchor(position, rotation);
     }
 
@@ -80,8 +79,7 @@ internal sealed class PhysicsBody
     public void PullFromAnchor()
     {
         var rotation = Anchor.Rotation;
-        Jitter.Orientation = rotation;
-        Jitter.Position = Anchor.Position + Vector3.Transform(CenterOfMass, rotation);
+        SetJitterPose(Anchor.Position + Vector3.Transform(CenterOfMass, rotation), rotation);
         RecordAnchor();
     }
 
@@ -164,6 +162,20 @@ internal sealed class PhysicsBody
         Jitter.ClearContactCache();
     }
 
+    /// <summary>
+    /// Takes a static body out of Jitter's per-step work (integration and the broad phase's refit).
+    /// The world never lets bodies fall asleep by themselves, so that cars never stop answering forces;
+    /// a static body sleeps from its creation instead. Moving it later still updates its shapes in
+    /// the broad phase and wakes what touches it, and nothing wakes the static body itself.
+    /// </summary>
+    public void Sleep()
+    {
+        if (IsStatic && Jitter.IsActive)
+        {
+            Jitter.World.ForceSleepIsland(Jitter.Island);
+        }
+    }
+
     public void Remove()
     {
         try
@@ -174,6 +186,16 @@ internal sealed class PhysicsBody
         {
             DebugLog.Warning($"Physics body of '{Anchor.GameObject.Name}' could not be removed: {exception.Message}");
         }
+    }
+
+    /// <summary>
+    /// Each of Jitter's pose setters refits the body in the broad phase and drops its contacts, so
+    /// the orientation goes in untold and the position's setter does that once for both.
+    /// </summary>
+    private void SetJitterPose(Vector3 centre, Quaternion rotation)
+    {
+        Jitter.Data.Orientation = rotation;
+        Jitter.Position = centre;
     }
 
     private void RecordAnchor()

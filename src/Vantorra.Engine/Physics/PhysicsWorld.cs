@@ -36,6 +36,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         _triggers = new TriggerDetector(_world, Bodies, _tracker);
         _contacts = new ContactCollector(_world, Bodies, _tracker);
         _world.BroadPhaseFilter = new CollisionFilter(Bodies);
+
+        // Set while the tree is empty: a later change would rebuild every pair.
+        _world.DynamicTree.Filter = StaticPairFilter.CanMeet;
     }
 
     /// <summary>The physics world of the running engine, if it has one.</summary>

@@ -5,7 +5,7 @@ namespace Vantorra.Engine.Rendering;
 /// <summary>
 /// Emits camera-facing particles in a cone around its object's forward axis (exhaust, fire, smoke,
 /// explosions, fireworks). Simulated once a frame in scaled time into a fixed pool, so a running
-/// emitter allocates nothing.
+/// emitter allocates nothing; without a viewer it neither emits nor simulates.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -77,6 +77,11 @@ public sealed class ParticleEmitter : Component
     /// <summary>A burst of particles at once (explosions, fireworks).</summary>
     public void Emit(int count)
     {
+        if (!HasViewer)
+        {
+            return;
+        }
+
         for (var i = 0; i < count; i++)
         {
             Spawn();
@@ -122,7 +127,13 @@ public sealed class ParticleEmitter : Component
         }
     }
 
-    protected internal override void OnFrame() => Simulate(GameTime.DeltaTime);
+    protected internal override void OnFrame()
+    {
+        if (HasViewer)
+        {
+            Simulate(GameTime.DeltaTime);
+        }
+    }
 
     protected internal override void OnDisabled() => Clear();
 

@@ -21,14 +21,18 @@ public sealed class TweenRunner
         return tween;
     }
 
-    /// <summary>Kills every running tween of the target; returns how many.</summary>
+    /// <summary>
+    /// Kills every running tween of the target; returns how many. Safe from a tween's own
+    /// completion, where the advance is still walking its list: finished tweens stay listed until
+    /// the advance removes them, so walking by index up to the count at the call sees each once.
+    /// </summary>
     public int Kill(object target, bool complete = false)
     {
         var killed = 0;
-        _snapshot.Clear();
-        _snapshot.AddRange(_running);
-        foreach (var tween in _snapshot)
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
         {
+            var tween = _running[i];
             if (!tween.IsFinished && ReferenceEquals(tween.Target, target))
             {
                 tween.Kill(complete);
@@ -36,7 +40,6 @@ public sealed class TweenRunner
             }
         }
 
-        _snapshot.Clear();
         return killed;
     }
 

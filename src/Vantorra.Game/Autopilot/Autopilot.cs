@@ -46,6 +46,13 @@ public sealed class Autopilot : Component
         set => _exit.WaitForOpponents = value;
     }
 
+    /// <summary>Leave every end screen by Home, for the home screen's shopping between races.</summary>
+    public bool PreferHome
+    {
+        get => _exit.PreferHome;
+        set => _exit.PreferHome = value;
+    }
+
     /// <summary>Where across the road the autopilot last chose to drive, metres right of the rail.</summary>
     public float ChosenLane { get; private set; }
 
@@ -84,7 +91,7 @@ public sealed class Autopilot : Component
         if (player.CurrentLap > 0)
         {
             _exit.Attend(race, player);
-            if (_exit.LeftForHome)
+            if (_exit.LeftLastTrack)
             {
                 RaceAssist.LastTrackRaced();
             }

@@ -8,7 +8,8 @@ namespace Vantorra.Game.Autopilot;
 /// <summary>
 /// How the autopilot leaves one race's end screen: it waits for the field when asked to, takes
 /// the tripled reward on its turns (the video is watched by the advert closer) and then presses
-/// Next, or Home after the last track, where there is nothing further to race.
+/// Next, or Home after the last track, where there is nothing further to race; a run that goes
+/// shopping between races presses Home every time.
 /// </summary>
 public sealed class EndScreenExit(AdvertCloser adverts)
 {
@@ -25,11 +26,14 @@ public sealed class EndScreenExit(AdvertCloser adverts)
     /// <summary>Stay until the opponents are in (or <see cref="Autopilot.OpponentWaitSeconds"/> pass).</summary>
     public bool WaitForOpponents { get; set; }
 
+    /// <summary>Leave by Home even where Next is offered, so the home screen comes between races.</summary>
+    public bool PreferHome { get; set; }
+
     /// <summary>The screen has been left, by Next or by Home.</summary>
     public bool HasLeft { get; private set; }
 
-    /// <summary>The screen was left by Home: the last track has been raced.</summary>
-    public bool LeftForHome { get; private set; }
+    /// <summary>The screen was left with no Next to press: the last track has been raced.</summary>
+    public bool LeftLastTrack { get; private set; }
 
     /// <summary>One frame on the end screen, once the player has finished and no advert is on screen.</summary>
     public void Attend(RaceManager race, SolidController player)
@@ -50,7 +54,7 @@ public sealed class EndScreenExit(AdvertCloser adverts)
             return;
         }
 
-        if (ExitButton(race) is not { } exit)
+        if (ExitButton(race, PreferHome) is not { } exit)
         {
             return;
         }
@@ -62,14 +66,18 @@ public sealed class EndScreenExit(AdvertCloser adverts)
         }
 
         HasLeft = exit.Press();
-        LeftForHome = HasLeft && !ReferenceEquals(exit, race.NextLevel);
+        LeftLastTrack = HasLeft && race.NextLevel is not { AcceptsInput: true };
     }
 
     // Next where the track has one; the last track offers Home instead.
-    private static Button? ExitButton(RaceManager race) =>
-        race.NextLevel is { AcceptsInput: true } next ? next
-        : race.BackToMenuButton is { AcceptsInput: true } home ? home
-        : null;
+    private static Button? ExitButton(RaceManager race, bool preferHome)
+    {
+        var next = race.NextLevel is { AcceptsInput: true } n ? n : null;
+        var home = race.BackToMenuButton is { AcceptsInput: true } menu ? menu
+            : race.BackButton is { AcceptsInput: true } back ? back
+            : null;
+        return preferHome ? home ?? next : next ?? home;
+    }
 
     // Presses x3 once; then true once its reward has failed to come.
     private bool TripledGivenUp(RaceManager race, float now)

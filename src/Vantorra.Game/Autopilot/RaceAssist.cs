@@ -1,3 +1,4 @@
+using Vantorra.Engine;
 using Vantorra.Game.Race;
 
 namespace Vantorra.Game.Autopilot;
@@ -32,12 +33,14 @@ public static class RaceAssist
     /// <summary>Adds the autopilot and the report's watcher to a race being built, as the run asks.</summary>
     public static void Attach(RaceManager race)
     {
+        race.PlayerCarOverride = _launch.Car;
         if (_launch.Autopilot)
         {
             var autopilot = race.GameObject.AddComponent<Autopilot>();
             autopilot.Race = race;
             autopilot.WaitForOpponents = _report is not null;
             autopilot.Turns = _turns;
+            autopilot.PreferHome = _launch.AutopilotBuy;
         }
 
         if (_report is not null)
@@ -45,6 +48,24 @@ public static class RaceAssist
             var watcher = race.GameObject.AddComponent<RaceReportWatcher>();
             watcher.Race = race;
             watcher.Report = _report;
+        }
+    }
+
+    /// <summary>Adds the autopilot's boot step to the boot screen, as the run asks.</summary>
+    public static void AttachBoot(GameObject screen)
+    {
+        if (_launch.Autopilot)
+        {
+            screen.AddComponent<BootAutopilot>();
+        }
+    }
+
+    /// <summary>Adds the home screen's autopilot to a home scene being built, when the run drives itself.</summary>
+    public static void AttachHome(GameObject home)
+    {
+        if (_launch.Autopilot)
+        {
+            home.AddComponent(new HomeAutopilot { Buys = _launch.AutopilotBuy });
         }
     }
 

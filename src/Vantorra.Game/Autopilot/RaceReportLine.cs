@@ -5,6 +5,7 @@ namespace Vantorra.Game.Autopilot;
 /// <summary>What the report says about one race: one JSON line.</summary>
 /// <param name="CoinsBefore">The stored coin balance when the race scene opened.</param>
 /// <param name="CoinsAfter">The stored coin balance when the line was written: the race left, or the run stopped.</param>
+/// <param name="Car">The car the player drove; null when the race had no player's car.</param>
 public sealed record RaceReportLine(
     int Track,
     bool Finished,
@@ -15,6 +16,7 @@ public sealed record RaceReportLine(
     int ClaimMaxX3,
     int CoinsBefore,
     int CoinsAfter,
+    RaceReportCar? Car,
     IReadOnlyList<RaceReportRow> Rows)
 {
     /// <summary>The player's row reads as it does in the end table.</summary>
@@ -57,6 +59,7 @@ public sealed record RaceReportLine(
             race.ClaimMaxX3,
             coinsBefore,
             coinsAfter,
+            RaceReportCar.Of(race.PlayerCarId),
             rows);
     }
 

@@ -13,6 +13,9 @@ public static class RailProjection
     /// <summary>Rail samples this far apart find the nearest stretch; the curves are far gentler than that.</summary>
     public const float ScanStep = 2f;
 
+    // Rail lengths come from a table of chords, a little shorter than the curve they follow.
+    private const float SkipMargin = 0.5f;
+
     // From the nearest sample each step slides along the tangent by the point's lead.
     private const int RefineSteps = 3;
 
@@ -23,14 +26,29 @@ public static class RailProjection
         var hi = Math.Clamp(MathF.Max(from, to), 0f, rail.Length);
         var best = lo;
         var bestGap = float.MaxValue;
+        var bestReach = float.MaxValue;
+        var skip = 0;
         for (var d = lo; d <= hi + (ScanStep * 0.5f); d += ScanStep)
         {
+            if (skip > 0)
+            {
+                skip--;
+                continue;
+            }
+
             var at = MathF.Min(d, hi);
             var gap = Vector3.DistanceSquared(point, rail.Evaluate(at).Position);
             if (gap < bestGap)
             {
                 bestGap = gap;
+                bestReach = MathF.Sqrt(gap);
                 best = at;
+            }
+            else
+            {
+                // The rail never strays further from a sample than its length along the way, so the
+                // samples within this one's lead over the best cannot come nearer than the best.
+                skip = (int)((MathF.Sqrt(gap) - bestReach - SkipMargin) / ScanStep);
             }
         }
 

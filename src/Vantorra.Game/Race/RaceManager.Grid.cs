@@ -18,6 +18,12 @@ public partial class RaceManager
     private readonly List<Transform> _botTransforms = [];
     private readonly List<Transform> _humanTransforms = [];
 
+    /// <summary>A car the run asks the player to drive in place of the one "User_Car" names; null: that one.</summary>
+    public int? PlayerCarOverride { get; set; }
+
+    /// <summary>The id of the car the player drives in this race; −1 until the grid has one.</summary>
+    public int PlayerCarId { get; private set; } = -1;
+
     /// <summary>Builds the entrant table: the player's car by "User_Car", then every usable opponent.</summary>
     public virtual void InitTestMode()
     {
@@ -29,13 +35,14 @@ public partial class RaceManager
         // Entrants of a race that created no racers would never leave and block every later grid.
         _lobby.Clear();
         var position = 0;
-        var userCar = SaveData.GetUserCar();
+        var userCar = PlayerCarOverride ?? SaveData.GetUserCar();
         if (userCar >= 0 && userCar < TestHumanPlayers.Length && TestHumanPlayers[userCar] is { } human)
         {
             var probe = TemplateProbe.Inspect(human);
             if (probe.HasBaseController)
             {
                 _lobby.AddPlayer(Entrant(position++, human, probe.CarName, isBot: false));
+                PlayerCarId = userCar;
             }
         }
 

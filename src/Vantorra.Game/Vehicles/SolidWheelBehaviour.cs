@@ -87,9 +87,10 @@ public class SolidWheelBehaviour : Component
         }
     }
 
+    /// <summary>Places the visible wheel; nothing the car's physics reads depends on it, so it waits for a viewer.</summary>
     protected override void OnFrame()
     {
-        if (WheelPosition is null)
+        if (WheelPosition is null || !HasViewer)
         {
             return;
         }

@@ -42,6 +42,9 @@ public sealed class FullScreenAdCard : Component
 
     public string StatusText => _status.Value;
 
+    /// <summary>What the open card shows, such as "interstitial" or "app-open advert".</summary>
+    public string Format => _content.Format ?? string.Empty;
+
     /// <summary>
     /// The close button once pressing it loses nothing: at once on a plain advert, after the reward
     /// on a video; null while the card is shut or its video still plays.

@@ -4,6 +4,8 @@ using Vantorra.Desktop.Rendering;
 using Vantorra.Desktop.World;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Hosting;
+using Vantorra.Engine.Rendering;
+using Vantorra.Engine.Storage;
 using EngineColor = Vantorra.Engine.Color;
 
 namespace Vantorra.Desktop.Tests.World;
@@ -30,31 +32,45 @@ public sealed class WorldRendererWindowTests : IDisposable
         });
 
         using var shot = new Screenshot(shotPath);
-        var view = PreviewView();
-        var environment = WorldPreview.Environment;
-
-        var top = new Vector2(Width / 2f, 2f);
-        var skyTop = Colour(shot, top);
-        AssertNear(SkyGradient.At(environment, view.RayThrough(top).Y), skyTop, "top of the sky");
-
-        Assert.True(view.TryProject(view.Position + (Flat(view.Forward) * 5000f), out var horizon, out _));
-        var justAbove = new Vector2(8f, horizon.Y - 6f);
-        var skyLow = Colour(shot, justAbove);
-        AssertNear(SkyGradient.At(environment, view.RayThrough(justAbove).Y), skyLow, "sky at the horizon");
-        Assert.True(Distance(skyTop, skyLow) > 0.4f, $"the sky is one colour: {skyTop} at the top, {skyLow} at the horizon");
-
-        var centre = shot.Share((Width / 2) - 6, (Height / 2) - 6, (Width / 2) + 6, (Height / 2) + 6, static c => c.R > 120 && c.R > 2 * c.G && c.R > 2 * c.B);
-        Assert.True(centre > 0.95, $"red share in the middle of the view {centre:P0} (blue there means the box is drawn inside out)");
+        AssertPreviewPicture(shot);
 
         // The ground has more vertices than 16-bit indices reach; its parts join up without gaps.
         Assert.True(_host.Log.Contains(LogLevel.Info, "Mesh 'Ground' (153600 vertices) drawn in 3 parts."), "the ground was not split");
         var ground = shot.Share(0, Height * 3 / 4, Width / 10, Height * 9 / 10, static c => c.G > c.R + 30 && c.G > c.B + 30);
         Assert.True(ground > 0.98, $"grass share left of the road {ground:P0}");
+    }
 
-        var leftPurple = shot.Share(0, 0, Width / 2, Height, IsPurple);
-        var rightPurple = shot.Share(Width / 2, 0, Width, Height, IsPurple);
-        Assert.True(rightPurple > 0.005, $"purple share of the right half {rightPurple:P1}");
-        Assert.True(leftPurple < 0.0005, $"purple share of the left half {leftPurple:P2}");
+    [WindowFact]
+    public void With_anti_aliasing_or_a_lower_render_scale_the_picture_still_fills_the_window_the_right_way_up()
+    {
+        WorldPreview.Load(_host.Engine);
+        Preferences.Store = new MemoryPreferenceStore();
+        try
+        {
+            foreach (var (samples, scale) in new[] { (4, 1f), (2, 0.5f), (0, 0.75f) })
+            {
+                GraphicsSettings.AntiAliasing = samples;
+                GraphicsSettings.RenderScale = scale;
+                var shotPath = Path.Combine(AppContext.BaseDirectory, "screenshots", $"world-preview-aa{samples}-scale{scale:0.00}.png");
+                var drawnAt = (0, 0);
+                var drawnWith = -1;
+                WithWindow(renderer =>
+                {
+                    DrawFrame(renderer, shotPath);
+                    drawnAt = renderer.PictureSize;
+                    drawnWith = renderer.Samples;
+                });
+
+                Assert.Equal(WorldTarget.Scaled(Width, Height, scale), drawnAt);
+                Assert.Equal(samples, drawnWith);
+                using var shot = new Screenshot(shotPath);
+                AssertPreviewPicture(shot);
+            }
+        }
+        finally
+        {
+            Preferences.Store = new MemoryPreferenceStore();
+        }
     }
 
     [WindowFact]
@@ -131,6 +147,31 @@ public sealed class WorldRendererWindowTests : IDisposable
 
         Raylib.EndDrawing();
         return allocated;
+    }
+
+    // Sky above, the red box in the middle, the purple box on the right only: the view is whole and the right way up.
+    private static void AssertPreviewPicture(Screenshot shot)
+    {
+        var view = PreviewView();
+        var environment = WorldPreview.Environment;
+
+        var top = new Vector2(Width / 2f, 2f);
+        var skyTop = Colour(shot, top);
+        AssertNear(SkyGradient.At(environment, view.RayThrough(top).Y), skyTop, "top of the sky");
+
+        Assert.True(view.TryProject(view.Position + (Flat(view.Forward) * 5000f), out var horizon, out _));
+        var justAbove = new Vector2(8f, horizon.Y - 6f);
+        var skyLow = Colour(shot, justAbove);
+        AssertNear(SkyGradient.At(environment, view.RayThrough(justAbove).Y), skyLow, "sky at the horizon");
+        Assert.True(Distance(skyTop, skyLow) > 0.4f, $"the sky is one colour: {skyTop} at the top, {skyLow} at the horizon");
+
+        var centre = shot.Share((Width / 2) - 6, (Height / 2) - 6, (Width / 2) + 6, (Height / 2) + 6, static c => c.R > 120 && c.R > 2 * c.G && c.R > 2 * c.B);
+        Assert.True(centre > 0.95, $"red share in the middle of the view {centre:P0} (blue there means the box is drawn inside out)");
+
+        var leftPurple = shot.Share(0, 0, Width / 2, Height, IsPurple);
+        var rightPurple = shot.Share(Width / 2, 0, Width, Height, IsPurple);
+        Assert.True(rightPurple > 0.005, $"purple share of the right half {rightPurple:P1}");
+        Assert.True(leftPurple < 0.0005, $"purple share of the left half {leftPurple:P2}");
     }
 
     private static WorldView PreviewView()

@@ -56,6 +56,35 @@ public class TriggerTests
         Assert.Equal(["enter wreck"], zoneLog.Events);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Trigger_riding_on_a_moving_body_reports_another_moving_body_once_a_step(bool triggerMadeFirst)
+    {
+        using var sim = new PhysicsSim();
+        Rigidbody shield = null!;
+        Rigidbody car = null!;
+        if (triggerMadeFirst)
+        {
+            shield = PhysicsSim.FloatingBall("shield", Vector3.Zero, radius: 2f);
+            car = PhysicsSim.FloatingBall("car", new Vector3(1, 0, 0));
+        }
+        else
+        {
+            car = PhysicsSim.FloatingBall("car", new Vector3(1, 0, 0));
+            shield = PhysicsSim.FloatingBall("shield", Vector3.Zero, radius: 2f);
+        }
+
+        shield.GetComponent<SphereCollider>()!.IsTrigger = true;
+        var shieldLog = shield.GameObject.AddComponent<PhysicsRecorder>();
+        var carLog = car.GameObject.AddComponent<PhysicsRecorder>();
+
+        sim.Step(3);
+
+        Assert.Equal(["enter car", "stay car", "stay car"], shieldLog.Events);
+        Assert.Equal(["enter shield", "stay shield", "stay shield"], carLog.Events);
+    }
+
     [Fact]
     public void Layers_that_do_not_collide_never_overlap()
     {

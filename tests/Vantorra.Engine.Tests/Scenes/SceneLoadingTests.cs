@@ -62,6 +62,27 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void An_object_made_persistent_while_its_scene_is_built_comes_alive_before_that_scene_is_let_in()
+    {
+        var journal = new List<string>();
+        _host.LoadScene("here", _ => new GameObject("marker"));
+        _host.Scenes.Register("held", _ =>
+        {
+            var keeper = new GameObject("keeper");
+            keeper.AddComponent(new RecordingComponent { Journal = journal, Label = "keeper" });
+            keeper.MarkPersistent();
+        });
+
+        var load = _host.Scenes.LoadInBackground("held");
+        load.AllowActivation = false;
+        _host.Step(2);
+
+        Assert.Equal("here", _host.Scenes.ActiveScene.Name);
+        Assert.Contains("keeper:created", journal);
+        Assert.Contains("keeper:start", journal);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_logged_and_the_current_one_stays()
     {
         _host.LoadScene("here", _ => new GameObject("marker"));

@@ -69,6 +69,23 @@ public sealed class TweenTests : IDisposable
         Assert.False(Tweens.IsTweening(_box.Transform));
     }
 
+    [Fact]
+    public void A_completion_may_kill_other_tweens_while_the_frame_advances_them()
+    {
+        var other = new GameObject("other");
+        Tweens.Scale(other.Transform, 5f, 2f).SetEase(Ease.Linear);
+        Tweens.MoveLocal(_box.Transform, Vector3.One, 0.2f).OnComplete(() => Tweens.Kill(other.Transform));
+        Tweens.MoveLocal(other.Transform, Vector3.One, 2f);
+
+        _host.Step(2);
+        var scale = other.Transform.LocalScale.X;
+        _host.Step(5);
+
+        Assert.Equal(Vector3.One, _box.Transform.LocalPosition);
+        Assert.Equal(scale, other.Transform.LocalScale.X);
+        Assert.False(Tweens.IsTweening(other.Transform));
+    }
+
     [Theory]
     [InlineData("finished")]
     [InlineData("killed")]

@@ -30,13 +30,15 @@ internal sealed class AutopilotRace : IDisposable
     /// Runs the advert services too, both networks filling every load at once, with videos of 3 s
     /// and cards that stay open until closed.
     /// </param>
-    public AutopilotRace(int track, bool report = true, bool adverts = false)
+    /// <param name="hasViewer">False runs the race as a --headless run does, skipping what only a picture needs.</param>
+    public AutopilotRace(int track, bool report = true, bool adverts = false, bool hasViewer = true)
     {
         GameStatics.Reset();
         BuildSettings.Current = adverts ? BuildSettings.FromJson(QuickAdverts, "test settings") : BuildSettings.Empty;
         GameTime.TimeScale = 1f;
         RaceAssist.Use(new GameLaunch { Race = track, Autopilot = true, ReportPath = report ? Folder.PathOf(ReportFile) : null });
         Host = new HeadlessHost();
+        Host.Engine.HasViewer = hasViewer;
         if (adverts)
         {
             PlatformInfo.OverrideNetwork(NetworkReachability.Reachable);

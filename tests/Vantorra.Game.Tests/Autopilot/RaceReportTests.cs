@@ -17,6 +17,7 @@ public sealed class RaceReportTests : IDisposable
         ClaimMaxX3: 1200,
         CoinsBefore: 250,
         CoinsAfter: 650,
+        Car: new(3, "Razor"),
         Rows: [new("Nico", 1, 800, 35.5, 0), new("You", 2, 400, 37.125, 1), new("Nina \"the\" Quick", 3, 266, null, 3)]);
 
     private readonly TempFolder _folder = new();
@@ -39,12 +40,14 @@ public sealed class RaceReportTests : IDisposable
         using var document = JsonDocument.Parse(json);
         var root = document.RootElement;
         Assert.Equal(
-            ["track", "finished", "rank", "racers", "raceSeconds", "claimNormal", "claimMaxX3", "coinsBefore", "coinsAfter", "rows"],
+            ["track", "finished", "rank", "racers", "raceSeconds", "claimNormal", "claimMaxX3", "coinsBefore", "coinsAfter", "car", "rows"],
             root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(4, root.GetProperty("track").GetInt32());
         Assert.True(root.GetProperty("finished").GetBoolean());
         Assert.Equal(37.125, root.GetProperty("raceSeconds").GetDouble());
         Assert.Equal(1200, root.GetProperty("claimMaxX3").GetInt32());
+        Assert.Equal(3, root.GetProperty("car").GetProperty("id").GetInt32());
+        Assert.Equal("Razor", root.GetProperty("car").GetProperty("name").GetString());
         var rows = root.GetProperty("rows").EnumerateArray().ToArray();
         Assert.Equal(["name", "rank", "coins", "finishTime", "respawns"], rows[0].EnumerateObject().Select(p => p.Name));
         Assert.Equal(650, root.GetProperty("coinsAfter").GetInt32());

@@ -41,6 +41,23 @@ public sealed class RailProjectionTests : IDisposable
         Assert.Equal(1f, up, 0.2f);
     }
 
+    [Theory]
+    [InlineData(0.1f, 6f, 150f, 10f)]
+    [InlineData(0.42f, -8f, 10f, 150f)]
+    [InlineData(0.6f, 12f, 120f, 120f)]
+    [InlineData(0.9f, -3f, 200f, 4f)]
+    public void A_long_search_finds_the_point_where_a_short_one_around_it_does(float lap, float sideways, float before, float after)
+    {
+        var along = Layout.RailDistanceOf(lap * Layout.LapLength);
+        var point = Layout.PointAt(lap * Layout.LapLength, sideways, 1f);
+
+        var near = RailProjection.Nearest(_track.Rail, point, along - 10f, along + 10f, out var nearRight, out _);
+        var far = RailProjection.Nearest(_track.Rail, point, along - before, along + after, out var farRight, out _);
+
+        Assert.Equal(near, far, 0.5f);
+        Assert.Equal(nearRight, farRight, 0.2f);
+    }
+
     [Fact]
     public void The_start_line_is_passed_twice_and_each_search_keeps_to_its_own_stretch()
     {

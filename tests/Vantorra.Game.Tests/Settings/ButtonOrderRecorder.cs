@@ -1,5 +1,7 @@
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Diagnostics;
+using Vantorra.Game.Menus.Home;
+using Vantorra.Game.Menus.Loading;
 using Vantorra.Sdk.Analytics;
 using Vantorra.Sdk.Firebase;
 
@@ -15,7 +17,7 @@ public sealed class ButtonOrderRecorder : ILogSink, IDisposable
     /// <summary>The report the advert facade sends first at every interstitial request.</summary>
     public const string ShowFull = FirebaseAnalytics.ServiceName + " af_inters_call_show";
     public const string Resume = "OnNew";
-    public const string HomeLoad = "StartHome is not built yet.";
+    public static readonly string HomeLoad = LoadLevel.LoadingLine(GameUiScene.Name);
 
 
     private readonly AudioSource _effects;
@@ -35,7 +37,7 @@ public sealed class ButtonOrderRecorder : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
-        if (entry.Message is HomeLoad)
+        if (entry.Message == HomeLoad)
         {
             Note(entry.Message);
         }

@@ -1,5 +1,7 @@
 using Vantorra.Engine;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Menus.Home;
+using Vantorra.Game.Menus.Loading;
 using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.Tests.Audio;
 
@@ -11,6 +13,10 @@ public sealed class SettingPanel : IDisposable
     public SettingPanel(bool pauseButtons = true, bool isClose = false, Action<Engine.Storage.MemoryPreferenceStore>? stored = null)
     {
         Sound = new SoundFixture(stored);
+
+        // The home button leaves through the run's loader, for a home scene that is only a marker here.
+        Sound.Host.Scenes.Register(GameUiScene.Name, _ => new GameObject("HomeMarker"));
+        Loader = LoadLevel.Create(Sound.Host.Engine)!;
         var canvas = UiBuilder.CreateCanvas("Canvas");
         var root = UiBuilder.CreateRect("Setting", canvas.Transform);
         root.GameObject.SetActive(false);
@@ -29,6 +35,8 @@ public sealed class SettingPanel : IDisposable
     }
 
     public SoundFixture Sound { get; }
+
+    public LoadLevel Loader { get; }
 
     public Setting Setting { get; }
 

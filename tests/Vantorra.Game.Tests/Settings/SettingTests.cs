@@ -1,5 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
+using Vantorra.Game.Menus.Home;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
 using Vantorra.Game.Tests.Audio;
@@ -153,7 +154,7 @@ public sealed class SettingTests : IDisposable
     }
 
     [Fact]
-    public void Home_stops_the_countdown_silences_the_race_music_and_asks_for_the_home_scene_with_the_panel_left_up()
+    public void Home_stops_the_countdown_silences_the_race_music_and_loads_the_home_scene_with_the_panel_left_up()
     {
         var sound = _panel.Sound;
         var countdown = sound.StartCountdown();
@@ -167,10 +168,32 @@ public sealed class SettingTests : IDisposable
         Assert.False(countdown.Handle!.IsRunning);
         Assert.Equal(0f, sound.Manager.StartGamePlay!.Volume);
         Assert.True(_panel.Panel.ActiveSelf);
-        Assert.Equal(0, resumed);
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.Equal(1f, Unlit.timeScaleS);
-        Assert.True(sound.Host.Log.Contains(LogLevel.Info, "StartHome is not built yet."));
+        Assert.True(_panel.Loader.IsOverlayShown);
+
+        // The loader's curtain takes the press meant for Continue, so the race cannot be resumed
+        // with its countdown stopped; the home scene comes in 1 s + 1.1 s after the press.
+        var toContinue = _panel.Setting.btnContinue!.RectTransform.ScreenRect;
+        sound.Host.Click(new System.Numerics.Vector2(toContinue.X + (toContinue.Width / 2f), toContinue.Y + (toContinue.Height / 2f)));
+        sound.Host.StepSeconds(2f);
+        Assert.Equal(0, resumed);
+        Assert.NotEqual(GameUiScene.Name, sound.Host.Scenes.ActiveScene.Name);
+        sound.Host.StepSeconds(0.2f);
+        Assert.Equal(GameUiScene.Name, sound.Host.Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void Home_without_a_loader_says_so_and_leaves_the_countdown_running()
+    {
+        var countdown = _panel.Sound.StartCountdown();
+        GameObject.Destroy(_panel.Loader.GameObject);
+        _panel.Show();
+
+        _panel.Press("btnHome");
+
+        Assert.True(countdown.Handle!.IsRunning);
+        Assert.True(_panel.Sound.Host.Log.Contains(LogLevel.Warning, "The race couldn't be left for home because there is no level loader."));
     }
 
     [Fact]

@@ -93,6 +93,9 @@ public sealed class LoadLevel : Component
         return created;
     }
 
+    /// <summary>The log line of a load that starts.</summary>
+    public static string LoadingLine(string scene) => "The level loader is loading " + scene + ".";
+
     /// <summary>The race end's Next: loads the race scene numbered <paramref name="value"/>.</summary>
     public void NextLevel(int value) => StartLevel(value);
 
@@ -182,6 +185,7 @@ public sealed class LoadLevel : Component
         }
 
         _loading = scene;
+        DebugLog.Info(LoadingLine(scene));
         _untilLetIn = OverlaySeconds + holdSeconds;
         _load = null;
         _running = StartSequence(Load(_scenes, scene, holdSeconds, restartHomeMusic));

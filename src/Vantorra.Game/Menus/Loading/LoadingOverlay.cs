@@ -15,8 +15,6 @@ public sealed class LoadingOverlay : Component
 
     public static readonly Color CurtainColor = Color.FromBytes(0x0B, 0x16, 0x33);
 
-    public static readonly Vector2 BarSize = new(1000f, 36f);
-
     public OpacityGroup Group { get; private set; } = null!;
 
     public Image Bar { get; private set; } = null!;
@@ -35,13 +33,7 @@ public sealed class LoadingOverlay : Component
         title.OutlineWidth = 4f;
         title.RectTransform.SetCentered(new Vector2(1200f, 180f), new Vector2(0f, 120f));
 
-        var track = UiBuilder.CreateImage("BarTrack", group.Transform, BarSize, UiPalette.Track);
-        track.CornerRadius = BarSize.Y * 0.5f;
-        track.RectTransform.SetCentered(BarSize, new Vector2(0f, -60f));
-        var bar = UiBuilder.CreateImage("Bar", track.Transform, BarSize, UiPalette.Proceed);
-        bar.RectTransform.SetFill();
-        bar.CornerRadius = BarSize.Y * 0.5f;
-        bar.FillMethod = FillMethod.Horizontal;
+        var bar = LoadingBar.Create(group.Transform, new Vector2(0f, -60f));
 
         var text = UiBuilder.CreateText("TxtLoading", group.Transform, "Loading...", 56f);
         text.RectTransform.SetCentered(new Vector2(800f, 80f), new Vector2(0f, -150f));

@@ -2,6 +2,8 @@ using System.Globalization;
 using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Menus.Home;
+using Vantorra.Game.Menus.Loading;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
 using Vantorra.Game.Services.Ads;
@@ -100,6 +102,11 @@ public sealed class Setting : Component
         {
             RaceManager.OnNew?.Invoke();
         }
+
+        if (MainUI.Ins is { } home)
+        {
+            home.isClick = true;
+        }
     }
 
     public void ActionContinue()
@@ -113,13 +120,21 @@ public sealed class Setting : Component
     public void ActionHome()
     {
         RunTime();
+
+        // Without a loader the race would never be left, so its countdown is left running.
+        if (LoadLevel.Ins is not { } loader)
+        {
+            DebugLog.Warning("The race couldn't be left for home because there is no level loader.");
+            return;
+        }
+
         if (RaceManager.coroCountdown is { IsRunning: true } countdown)
         {
             countdown.Stop();
         }
 
         SoundManageer.Ins?.ActionPlayGame(0);
-        DebugLog.Info("StartHome is not built yet.");
+        loader.StartHome();
     }
 
     protected override void OnCreated()

@@ -2,7 +2,7 @@ using Vantorra.Engine.UI;
 
 namespace Vantorra.Game.Race.Screen;
 
-/// <summary>The controls of the race's pause and settings panel.</summary>
+/// <summary>The controls of a settings panel; the race's pause panel has home and continue as well.</summary>
 public sealed class SettingControls
 {
     public Button btn_Close { get; internal set; } = null!;
@@ -15,7 +15,8 @@ public sealed class SettingControls
 
     public Slider sliderSound { get; internal set; } = null!;
 
-    public Button btnHome { get; internal set; } = null!;
+    /// <summary>The pause panel's; a settings panel outside a race has none.</summary>
+    public Button? btnHome { get; internal set; }
 
-    public Button btnContinue { get; internal set; } = null!;
+    public Button? btnContinue { get; internal set; }
 }

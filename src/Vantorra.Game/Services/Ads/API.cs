@@ -6,6 +6,7 @@ using Vantorra.Engine.Platform;
 using Vantorra.Engine.Sequences;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.PlayerData;
+using Vantorra.Game.Services.RemoteConfig;
 using Vantorra.Sdk.Firebase;
 
 namespace Vantorra.Game.Services.Ads;
@@ -28,6 +29,7 @@ public sealed partial class API : Component
 
     public MaxManager? Max;
     public AdmobManager? AdmobManager;
+    public FireBaseRemoteConfig? FireBaseRemoteConfig;
 
     /// <summary>The capping clock: the moment of the last full-screen advert event.</summary>
     public DateTime dateShowFull;
@@ -229,6 +231,7 @@ public sealed partial class API : Component
         }
 
         fireBaseInitDone = true;
+        FireBaseRemoteConfig?.InitializeFirebase();
         FirebaseAnalytics.LogEvent(FirebaseAnalytics.LoginEvent);
         Preferences.SetInt(Unlit.Play_App_Times, Preferences.GetInt(Unlit.Play_App_Times, 0) + 1);
         LogOpenApp();

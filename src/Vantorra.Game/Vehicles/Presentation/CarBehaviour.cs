@@ -88,7 +88,7 @@ public sealed class CarBehaviour : Component
 
     protected override void OnFrame()
     {
-        if (_carController is not { } car)
+        if (_carController is not { } car || !HasViewer)
         {
             return;
         }

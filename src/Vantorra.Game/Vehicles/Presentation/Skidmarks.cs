@@ -64,7 +64,7 @@ public sealed class Skidmarks : Component
 
     protected override void OnLateFrame()
     {
-        if (_strip is null)
+        if (_strip is null || !HasViewer)
         {
             return;
         }
