@@ -14,6 +14,9 @@ public sealed record GameLaunch
     /// <summary>Show the eleven cars side by side.</summary>
     public bool Showroom { get; init; }
 
+    /// <summary>Open the home scene instead of the start scene.</summary>
+    public bool Home { get; init; }
+
     /// <summary>The player's car drives itself in every race of the run.</summary>
     public bool Autopilot { get; init; }
 

@@ -14,6 +14,9 @@ using Vantorra.Game.Menus.Shared;
 using Vantorra.Game.Menus.Shop;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
+using Vantorra.Game.Rewards.CheckIn;
+using Vantorra.Game.Rewards.LuckyWheel;
+using Vantorra.Game.Rewards.VideoCoins;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Analytics;
 using Vantorra.Game.Services.Consent;
@@ -37,6 +40,7 @@ public static class GameStatics
         ResetPlayerData();
         ResetCamera();
         ResetMenus();
+        ResetRewards();
         API.Instance = null;
         LogEventQuillon.instance = null;
         UMPManager.Instance = null;
@@ -46,6 +50,7 @@ public static class GameStatics
         Preferences.Store = new MemoryPreferenceStore();
         BuildSettings.Current = BuildSettings.Empty;
         PlatformInfo.ResetOverrides();
+        DeviceClock.Override(null);
         ConsentInformation.Reset();
         PhysicsLayers.Reset();
         InputState.Reset();
@@ -92,9 +97,15 @@ public static class GameStatics
         SelecCar.Ins = null;
         Shop.Ins = null;
         TypePlay.Ins = null;
-        RewardScreens.OpenVideoCoins = null;
-        RewardScreens.OpenCheckIn = null;
-        RewardScreens.OpenWheel = null;
+        RewardScreens.Forget();
+    }
+
+    private static void ResetRewards()
+    {
+        LuckySpin.Ins = null;
+        Retention.Ins = null;
+        VideoCoint.ActionDow = null;
+        VideoCoint.ActionUp = null;
     }
 
     private static void ResetCamera()

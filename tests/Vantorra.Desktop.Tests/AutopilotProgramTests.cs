@@ -55,11 +55,14 @@ public class AutopilotProgramTests
         var report = Path.Combine(folder.Path, "report.jsonl");
         var data = Path.Combine(folder.Path, "data");
 
-        var first = ProgramRun.Start("--headless", "--fast", "--autopilot", "--report", report, "--max-seconds", "75", "--data-dir", data, "--network", "online");
+        var first = ProgramRun.Start("--headless", "--fast", "--autopilot", "--report", report, "--max-seconds", "100", "--data-dir", data, "--network", "online");
 
+        // Track 1's end screen comes with the rate popup (the level the remote default names); the
+        // run goes on past it to track 2.
         Assert.True(first.ExitCode == Program.ExitOk, first.Errors);
-        var line = JsonDocument.Parse(File.ReadLines(report).First()).RootElement;
-        Assert.Equal((1, true), (line.GetProperty("track").GetInt32(), line.GetProperty("finished").GetBoolean()));
+        var lines = File.ReadLines(report).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal((1, true), (lines[0].GetProperty("track").GetInt32(), lines[0].GetProperty("finished").GetBoolean()));
+        Assert.Equal(2, lines[1].GetProperty("track").GetInt32());
         using (var store = Vantorra.Engine.Storage.SqlitePreferenceStore.InFolder(data))
         {
             Assert.Equal((1, 1), (store.GetInt("ConfirmYear", 0), store.GetInt("CountOpen", 0)));

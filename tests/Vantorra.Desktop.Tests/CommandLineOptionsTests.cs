@@ -61,6 +61,10 @@ public class CommandLineOptionsTests
         { "--bare-draw 3 --race 3", "give one of them" },
         { "--bare-draw 3 --headless", "--bare-draw draws in a window without the game" },
         { "--bare-draw 3 --autopilot", "--bare-draw draws in a window without the game" },
+        { "--car 11", "--car needs a car id from 0 to 10" },
+        { "--car -1", "--car needs a car id from 0 to 10" },
+        { "--car red", "--car needs a car id from 0 to 10" },
+        { "--autopilot-buy --race 1", "give --autopilot with it" },
     };
 
     public static TheoryData<string, bool, string?, string?, double?> AssistLines => new()
@@ -126,6 +130,20 @@ public class CommandLineOptionsTests
 
         Assert.True(result.IsValid, result.Error);
         Assert.Equal(seed, result.Options!.Launch.Seed);
+    }
+
+    [Theory]
+    [InlineData("--race 2 --car 5", 5, false)]
+    [InlineData("--car 0", 0, false)]
+    [InlineData("--race 2", null, false)]
+    [InlineData("--headless --fast --autopilot --autopilot-buy", null, true)]
+    public void The_car_and_the_autopilot_s_shopping_reach_the_game_as_its_launch(string line, int? car, bool buys)
+    {
+        var result = CommandLineOptions.Parse(Split(line));
+
+        Assert.True(result.IsValid, result.Error);
+        Assert.Equal(car, result.Options!.Launch.Car);
+        Assert.Equal(buys, result.Options.Launch.AutopilotBuy);
     }
 
     [Fact]

@@ -37,6 +37,7 @@ public sealed class GameStaticsTests : IDisposable
         "API.Instance", "LogEventQuillon.instance", "UMPManager.Instance", "LoadLevel.Ins", "SoundManageer.Ins",
         "MainUI.Ins", "MainUI.onNumberCar", "SelecCar.Ins", "Shop.Ins", "TypePlay.Ins", "CameraRota.Ins",
         "RewardScreens.OpenVideoCoins", "RewardScreens.OpenCheckIn", "RewardScreens.OpenWheel",
+        "LuckySpin.Ins", "Retention.Ins", "VideoCoint.ActionDow", "VideoCoint.ActionUp",
         "RaceManager.Instance", "RaceManager.OnDisablePoint", "RaceManager.OnCheckPoint",
         "RaceManager.OnEndjourneyPlayer", "RaceManager.OnPlayerWin", "RaceManager.OnEffectWin",
         "RaceManager.OnRate", "RaceManager.OnNew", "RaceManager.OnDeadGround",

@@ -107,6 +107,7 @@ public sealed class CommandLineOptions
             return error;
         }),
         Switch("--showroom", "show the eleven cars side by side", static o => o.Showroom = true),
+        Switch("--home", "open the home scene directly", static o => o.Home = true),
         Switch("--check-content", "build and check every track and car, print one line each, exit 1 if any fails", static o => o.CheckContent = true),
         Switch("--help", "print this help and exit", static o => o.ShowHelp = true),
     ];
@@ -152,6 +153,8 @@ public sealed class CommandLineOptions
 
     public bool Showroom { get; private set; }
 
+    public bool Home { get; private set; }
+
     public bool CheckContent { get; private set; }
 
     public bool ShowHelp { get; private set; }
@@ -162,6 +165,7 @@ public sealed class CommandLineOptions
         Race = Race,
         ViewLevel = ViewLevel,
         Showroom = Showroom,
+        Home = Home,
         Car = Car,
         Autopilot = Autopilot,
         AutopilotBuy = AutopilotBuy,
@@ -246,9 +250,9 @@ public sealed class CommandLineOptions
             return "--screenshot and --screenshot-at go together (--screenshot-at may also time --dump-ui alone).";
         }
 
-        if ((Race is not null ? 1 : 0) + (ViewLevel is not null ? 1 : 0) + (Showroom ? 1 : 0) + (BareDraw is not null ? 1 : 0) > 1)
+        if ((Race is not null ? 1 : 0) + (ViewLevel is not null ? 1 : 0) + (Showroom ? 1 : 0) + (Home ? 1 : 0) + (BareDraw is not null ? 1 : 0) > 1)
         {
-            return "--race, --view-level, --showroom and --bare-draw each open their own scene; give one of them.";
+            return "--race, --view-level, --showroom, --home and --bare-draw each open their own scene; give one of them.";
         }
 
         if (BareDraw is not null && (Headless || Autopilot || InputScriptPath is not null || DumpUiPath is not null))

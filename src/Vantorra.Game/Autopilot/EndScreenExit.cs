@@ -1,6 +1,7 @@
 using Vantorra.Engine;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Race;
+using Vantorra.Game.Race.Screen;
 using Vantorra.Game.Vehicles;
 
 namespace Vantorra.Game.Autopilot;
@@ -40,6 +41,14 @@ public sealed class EndScreenExit(AdvertCloser adverts)
     {
         if (HasLeft)
         {
+            return;
+        }
+
+        // The rate popup, offered once on the level the remote configuration names, stands over
+        // the end screen until it is answered: a player without an opinion says "Later".
+        if (GameEngine.Current?.Scenes.Find(RatePopupBuilder.LaterButtonName)?.GetComponent<Button>() is { AcceptsInput: true } later)
+        {
+            later.Press();
             return;
         }
 

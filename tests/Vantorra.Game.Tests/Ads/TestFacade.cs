@@ -1,5 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Platform;
+using Vantorra.Game.PlayerData;
 using Vantorra.Game.Services.Ads;
 
 namespace Vantorra.Game.Tests.Ads;
@@ -14,6 +15,10 @@ internal static class TestFacade
     public static API Add()
     {
         PlatformInfo.OverrideNetwork(NetworkReachability.Reachable);
+
+        // The facade sets the game's time scale to this every frame; a scene that paused before the
+        // facade came would otherwise stay frozen.
+        Unlit.timeScaleS = 1f;
         var facade = new GameObject("API").AddComponent<API>();
         facade.fireBaseInitDone = true;
         return facade;

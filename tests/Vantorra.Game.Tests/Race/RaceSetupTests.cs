@@ -59,15 +59,19 @@ public sealed class RaceSetupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "Human1")]
-    [InlineData(0, "Human0")]
-    public void The_player_drives_the_car_template_of_User_Car(int userCar, string template)
+    [InlineData(1, null, "Human1", 1)]
+    [InlineData(0, null, "Human0", 0)]
+    [InlineData(0, 1, "Human1", 1)]
+    [InlineData(1, 0, "Human0", 0)]
+    public void The_player_drives_the_car_template_of_User_Car_unless_the_run_names_another(int userCar, int? runCar, string template, int carId)
     {
         _fixture.Store.SetInt(Unlit.UserCar, userCar);
-        _fixture.Start();
+        _fixture.Start(race => race.PlayerCarOverride = runCar);
 
         Assert.Equal(template, LocalLobbyManager.Instance!.GetPlayer(0)!.VehicleName);
         Assert.Single(_fixture.Race.Players.Values, racer => racer.Play);
+        Assert.Equal(carId, _fixture.Race.PlayerCarId);
+        Assert.Equal(userCar, Vantorra.Game.PlayerData.SaveData.GetUserCar());
     }
 
     [Fact]

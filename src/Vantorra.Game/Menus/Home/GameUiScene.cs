@@ -1,3 +1,5 @@
+using Vantorra.Engine;
+using Vantorra.Engine.Physics;
 using Vantorra.Engine.Scenes;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Content.Tracks;
@@ -30,6 +32,8 @@ public static class GameUiScene
     /// <summary>Builds the scene with one level per coin amount, level 1 first.</summary>
     public static void Build(Scene scene, IReadOnlyList<int> levelRewards)
     {
+        // The menu camera spins on its own body.
+        PhysicsWorld.Install(GameEngine.Current!);
         var stage = HomeStage.Build();
         var canvas = UiBuilder.CreateCanvas("HomeCanvas");
         var home = canvas.GameObject.AddComponent<MainUI>();
@@ -48,6 +52,7 @@ public static class GameUiScene
         home.objPlay = levels.GameObject;
         home.objShop = shop.GameObject;
         home.objSetting = setting.GameObject;
+        Rewards.RewardScreensBuilder.Build(canvas.Transform, home);
         Autopilot.RaceAssist.AttachHome(canvas.GameObject);
     }
 }

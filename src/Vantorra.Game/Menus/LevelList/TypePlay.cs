@@ -36,7 +36,8 @@ public sealed class TypePlay : Component
     /// <summary>Lays every entry out from the stored unlock value.</summary>
     public void ActionUnlockLV()
     {
-        lv_UnLock = SaveData.GetUnlockLevel();
+        // A damaged negative value still leaves level 1 open.
+        lv_UnLock = Math.Max(0, SaveData.GetUnlockLevel());
         var u = lv_UnLock;
         for (var i = 0; i < selecLVs.Count; i++)
         {
@@ -90,7 +91,7 @@ public sealed class TypePlay : Component
         entry.btn_Video?.GameObject.SetActive(false);
         entry.ShowUnlocked(true);
         entry.ObjReward?.SetActive(true);
-        SaveData.SetUnlockLevel(SaveData.GetUnlockLevel() + 1);
+        SaveData.SetUnlockLevel(next);
         lv_UnLock = SaveData.GetUnlockLevel();
         StartMoveLV(1);
         OfferVideoAfter(lv_UnLock);

@@ -37,7 +37,9 @@ internal static class ShopBuilder
         var shop = parts.Root.AddComponent<Shop>();
         shop.btn_Ready = parts.Main;
         CarPanelWiring.Fill(shop, parts);
-        shop.TutCar = Pointer(parts.Price.Transform);
+        // Over the place of the buy button, in the column, so it shows whichever car is in view.
+        shop.TutCar = Pointer(parts.Price.Transform.Parent!);
+        Pin(RectTransform.Of(shop.TutCar), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(80f));
         return shop;
     }
 

@@ -12,6 +12,7 @@ public static class RatePopupBuilder
 {
     public const string RootName = "RatePopup";
     public const string Prompt = "Tap a star to rate the game";
+    public const string LaterButtonName = "btnLater";
     public const int StarCount = 5;
 
     private const float StarSize = 150f;
@@ -57,7 +58,7 @@ public static class RatePopupBuilder
             popup.Stars[i] = star;
         }
 
-        var later = TextButton("btnLater", panel, "Later", ButtonRole.Close, LaterSize);
+        var later = TextButton(LaterButtonName, panel, "Later", ButtonRole.Close, LaterSize);
         Pin(later.RectTransform, Bottom, new Vector2(0f, 56f), LaterSize);
         later.OnClick.AddListener(popup.ActionLater);
 
