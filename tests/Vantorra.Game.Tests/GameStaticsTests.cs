@@ -50,6 +50,7 @@ public sealed class GameStaticsTests : IDisposable
         "ThirdPersonCameraController.ActionNoTurbo", "ThirdPersonCameraController.ActionNoGrounds",
         "ThirdPersonCameraController.ActionGrounds",
         "RaceAssist._launch", "RaceAssist._report", "RaceAssist._turns", "RaceAssist.<RunOver>k__BackingField",
+        "RaceAssist.<RacesDone>k__BackingField", "RaceAssist._racesRun", "RaceAssist._startAgainPending",
         "GameRandom._random", "GameRandom.<Seed>k__BackingField",
     ];
 

@@ -201,7 +201,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [Fact]
     public void A_failed_write_is_logged_once_and_saved_when_the_disk_works_again()
     {
-        using var store = new SqlitePreferenceStore(DbPath);
+        using var store = new SqlitePreferenceStore(DbPath) { RetryInterval = TimeSpan.FromHours(1) };
         store.SetInt("a", 1);
         RunRaw(DbPath, "DROP TABLE preferences;");
 
@@ -209,8 +209,10 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         store.SetInt("c", 3);
         Assert.Single(_log.Of(LogLevel.Error));
         Assert.Equal(2, store.GetInt("b"));
+        Assert.False(store.IsSaving);
 
-        RunRaw(DbPath, "CREATE TABLE preferences(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value NOT NULL);");
+        // The next try makes the table again and writes everything memory holds.
+        store.RetryInterval = TimeSpan.Zero;
         store.SetInt("d", 4);
 
         Assert.Single(_log.Of(LogLevel.Info), i => i.Message.Contains("works again"));

@@ -47,6 +47,7 @@ public sealed class VideoCoint : Component
         }
 
         bg?.SetActive(true);
+        trans.GameObject.SetActive(true);
         Slide(InView, () =>
         {
             SaveData.isCoinStart = true;
@@ -65,6 +66,9 @@ public sealed class VideoCoint : Component
         Slide(OutOfView, () =>
         {
             SaveData.isCoinStart = false;
+
+            // Out of view it is switched off, so its buttons are nowhere to be found or pressed.
+            trans.GameObject.SetActive(false);
             if (MainUI.Ins is { } home)
             {
                 home.isClickAddCoin = true;

@@ -44,6 +44,7 @@ public static class VideoCointBuilder
         screen.trans = panel.RectTransform;
         screen.targetGold = targetGold;
         screen.ParentCoin = CoinFlyBuilder.Create("CoinFly", root.Transform, targetGold);
+        panel.GameObject.SetActive(false);
         root.GameObject.SetActive(true);
         return screen;
     }
