@@ -49,6 +49,7 @@ public sealed class GameSession : IDisposable
 
         UiDump = new UiDumpFile(options.DumpUiPath);
         var launch = options.Launch;
+        GameRandom.Start(launch.Seed);
         RaceAssist.Use(launch);
         VantorraGame.Register(Engine.Scenes);
         Vantorra.Game.Services.Analytics.AnalyticsStartup.Start(Engine, DataFolder);
