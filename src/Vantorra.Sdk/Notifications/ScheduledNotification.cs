@@ -10,7 +10,7 @@ public sealed record ScheduledNotification(int Id, string ChannelId, LocalNotifi
         {
             var text = Notification.Text;
             var end = text.IndexOfAny(['\r', '\n']);
-            return end < 0 ? text : text[..end];
+            return (end < 0 ? text : text[..end]).TrimEnd();
         }
     }
 }
