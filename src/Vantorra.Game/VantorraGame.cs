@@ -58,6 +58,11 @@ public static class VantorraGame
             DebugLog.Error($"There is no track {level} to view; opening the usual first scene.");
         }
 
+        if (launch.Home)
+        {
+            return GameUiScene.Name;
+        }
+
         return launch.Showroom ? ShowroomScene : BootScene.Name;
     }
 }

@@ -10,9 +10,9 @@ using GpuTexture = Raylib_cs.Texture2D;
 namespace Vantorra.Desktop.World;
 
 /// <summary>
-/// Draws meshes through the world shader: the sky dome first, then solid renderers as they come,
-/// then transparent ones far to near without writing depth. Renderers whose bounds miss the view
-/// are skipped unless they ask never to be culled.
+/// Draws meshes through the world shader: solid geometry without blending, then the sky dome where
+/// nothing solid covers it, then transparent renderers far to near, blended, without writing depth.
+/// Renderers whose bounds miss the view are skipped unless they ask never to be culled.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
@@ -22,7 +22,8 @@ internal sealed unsafe class MeshPass : IDisposable
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
 
-    private static readonly EngineMaterial Fallback = new("Default");
+    /// <summary>Drawn for a renderer without a material.</summary>
+    public static readonly EngineMaterial Fallback = new("Default");
 
     private readonly TextureCache _textures;
     private readonly WorldShader _shader;
@@ -48,12 +49,16 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+
+        // Solid pixels replace what is behind them; blending them would only cost a read of each.
+        Rlgl.DisableColorBlend();
         _cullState = 1;
     }
 
     /// <summary>Puts back Raylib's defaults for the 2D drawing that follows.</summary>
     public void End()
     {
+        Rlgl.EnableColorBlend();
         Rlgl.SetCullFace(CullGlBack);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -62,19 +67,41 @@ internal sealed unsafe class MeshPass : IDisposable
         _meshes.EndFrame();
     }
 
-    /// <summary>The dome around the camera, behind everything: it neither tests nor writes depth.</summary>
+    /// <summary>
+    /// The dome around the camera, just inside the far plane, after the solid geometry: the depth
+    /// test leaves the pixels that geometry covers unshaded. It writes no depth.
+    /// </summary>
     public void DrawSky(SkyDome sky, WorldView view)
     {
-        var radius = (view.NearClip + view.FarClip) * 0.5f;
+        var radius = view.FarClip * SkyDome.FarClipShare;
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.Position);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Draw(sky.Mesh, SkyDome.Material, world);
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
-    public void DrawRenderers(List<MeshRenderer> renderers, WorldView view)
+    /// <summary>
+    /// Merged static geometry, each cell skipped when out of view or wholly in the fog. A skipped
+    /// cell's GPU copy is kept all the same, so that coming back round the lap uploads nothing.
+    /// </summary>
+    public void DrawStatic(IReadOnlyList<StaticCell> cells, WorldView view, float fogEnd)
+    {
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var cell = cells[i];
+            if (Visible(cell.Center, cell.Radius, cell.Material, view, fogEnd))
+            {
+                Draw(cell.Mesh, cell.Material, Matrix4x4.Identity);
+            }
+            else
+            {
+                _meshes.Get(cell.Mesh);
+            }
+        }
+    }
+
+    /// <summary>Draws the solid renderers in view and sets the transparent ones aside for <see cref="DrawTransparent"/>.</summary>
+    public void DrawRenderers(List<MeshRenderer> renderers, WorldView view, float fogEnd)
     {
         _transparent.Clear();
         foreach (var renderer in renderers)
@@ -82,12 +109,12 @@ internal sealed unsafe class MeshPass : IDisposable
             var mesh = renderer.Mesh!;
             var world = renderer.Transform.LocalToWorld;
             WorldBounds.Sphere(mesh, world, out var center, out var radius);
-            if (!renderer.NeverCull && !view.Frustum.Intersects(center, radius))
+            var material = renderer.Material ?? Fallback;
+            if (!renderer.NeverCull && !Visible(center, radius, material, view, fogEnd))
             {
                 continue;
             }
 
-            var material = renderer.Material ?? Fallback;
             if (material.Transparent)
             {
                 _transparent.Add(new DepthEntry<MeshRenderer>(renderer, Vector3.DistanceSquared(center, view.Position)));
@@ -98,6 +125,12 @@ internal sealed unsafe class MeshPass : IDisposable
             }
         }
 
+    }
+
+    /// <summary>The transparent renderers <see cref="DrawRenderers"/> set aside, far to near; leaves blending on.</summary>
+    public void DrawTransparent()
+    {
+        Rlgl.EnableColorBlend();
         if (_transparent.Count == 0)
         {
             return;
@@ -112,6 +145,11 @@ internal sealed unsafe class MeshPass : IDisposable
 
         Rlgl.EnableDepthMask();
     }
+
+    // Lit geometry past the fog's end is drawn in the fog's colour, which the sky shows there anyway.
+    internal static bool Visible(Vector3 center, float radius, EngineMaterial material, WorldView view, float fogEnd) =>
+        view.Frustum.Intersects(center, radius)
+        && (material.Unlit || Vector3.Distance(center, view.Position) - radius < fogEnd);
 
     public void Dispose()
     {

@@ -13,6 +13,9 @@ internal sealed class SkyDome
 {
     public const int Segments = 32;
 
+    /// <summary>The dome's radius as a share of the far clip: its flat faces stay inside the far plane.</summary>
+    public const float FarClipShare = 0.9f;
+
     /// <summary>Ring elevations in degrees, from straight down to straight up.</summary>
     public static readonly float[] RingElevations = [-90f, -20f, -4f, 0f, 1f, 2.5f, 4.5f, 7f, 10f, 14f, 20f, 28f, 38f, 50f, 65f, 90f];
 

@@ -10,7 +10,7 @@ namespace Vantorra.Desktop.World;
 /// A small scene to look at the world renderer with: ground (big enough to be drawn in parts) and a
 /// road running ahead, a red box in the middle of the view (blue on its far side, so an inside-out
 /// draw shows blue), a purple box on the camera's right, other shapes on its left, trees fading into
-/// the fog, a glass pane, a glowing pad, flames and smoke, and a flag and a name label.
+/// the fog (they and the road static, merged by the renderer), a glass pane, a glowing pad, flames and smoke, and a flag and a name label.
 /// </summary>
 public static class WorldPreview
 {
@@ -72,7 +72,7 @@ public static class WorldPreview
             builder.AddQuad(new Vector3(x, 0.03f, -20f), new Vector3(x, 0.03f, 200f), new Vector3(x + 0.2f, 0.03f, 200f), new Vector3(x + 0.2f, 0.03f, -20f), Color.White);
         }
 
-        Add("Road", builder, new Material("Road"), neverCull: true);
+        Add("Road", builder, new Material("Road"), neverCull: true).GetComponent<MeshRenderer>()!.Static = true;
 
         builder.AddBox(Vector3.Zero, new Vector3(2f, 2f, 2f), RedBoxColor);
         var redBox = builder.ToMesh("Red box");
@@ -110,7 +110,9 @@ public static class WorldPreview
             builder.AddCylinder(new Vector3(0f, 0.6f, 0f), 0.25f, 1.2f, 6, new Color(0.4f, 0.26f, 0.14f), new Color(0.4f, 0.26f, 0.14f), Vector3.UnitY);
             builder.AddCone(new Vector3(0f, 1.2f, 0f), 1.6f, 4f, 8, new Color(0.12f, 0.42f, 0.2f));
             var side = i % 2 == 0 ? -1f : 1f;
-            Place(Add("Tree", builder, new Material("Tree")), new Vector3(side * (9f + (i % 3 * 4f)), 0f, 10f + (i * 16f)));
+            var tree = Add("Tree", builder, new Material("Tree"));
+            Place(tree, new Vector3(side * (9f + (i % 3 * 4f)), 0f, 10f + (i * 16f)));
+            tree.GetComponent<MeshRenderer>()!.Static = true;
         }
 
         var flames = new GameObject("Flames");

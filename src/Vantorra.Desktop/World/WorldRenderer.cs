@@ -20,6 +20,7 @@ public sealed class WorldRenderer : IWorldRenderer
     private static readonly WorldEnvironment PlainDay = new();
 
     private readonly WorldScan _scan = new();
+    private readonly StaticBatch _static = new();
     private readonly WorldView _view = new();
     private readonly SkyDome _sky = new();
     private readonly WorldShader _shader;
@@ -69,11 +70,17 @@ public sealed class WorldRenderer : IWorldRenderer
         _sky.Update(environment);
         _shader.SetFrame(environment, _view.Position);
         _meshes.Begin();
-        _meshes.DrawSky(_sky, _view);
         if (camera is not null)
         {
-            _meshes.DrawRenderers(_scan.Renderers, _view);
+            _static.Update(_scan.StaticRenderers);
+            _meshes.DrawStatic(_static.Cells, _view, environment.FogEnd);
+            _meshes.DrawRenderers(_scan.Renderers, _view, environment.FogEnd);
+        }
 
+        _meshes.DrawSky(_sky, _view);
+        _meshes.DrawTransparent();
+        if (camera is not null)
+        {
             // Pictures and particles hide behind solid things without cutting holes in each other.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();

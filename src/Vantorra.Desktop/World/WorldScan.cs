@@ -12,7 +12,11 @@ namespace Vantorra.Desktop.World;
 /// </summary>
 internal sealed class WorldScan
 {
+    /// <summary>The renderers drawn one by one: everything but <see cref="StaticRenderers"/>.</summary>
     public List<MeshRenderer> Renderers { get; } = new(512);
+
+    /// <summary>Opaque renderers that promise to stay put, for the static batch.</summary>
+    public List<MeshRenderer> StaticRenderers { get; } = new(256);
 
     public List<ParticleEmitter> Emitters { get; } = new(32);
 
@@ -25,6 +29,7 @@ internal sealed class WorldScan
     public void Collect(GameEngine engine)
     {
         Renderers.Clear();
+        StaticRenderers.Clear();
         Emitters.Clear();
         Labels.Clear();
         Sprites.Clear();
@@ -64,7 +69,7 @@ internal sealed class WorldScan
             switch (component)
             {
                 case MeshRenderer renderer when renderer.Mesh is not null:
-                    Renderers.Add(renderer);
+                    (renderer.Static && renderer.Material is not { Transparent: true } ? StaticRenderers : Renderers).Add(renderer);
                     break;
                 case ParticleEmitter emitter:
                     Emitters.Add(emitter);

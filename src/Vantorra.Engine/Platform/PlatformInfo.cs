@@ -61,6 +61,7 @@ public static class PlatformInfo
         _networkOverride = null;
         _dnsOverride = null;
         IsEditorRun = false;
+        DeviceClock.Override(null);
     }
 
     // The facade asks every frame; the interface list is read at most twice a second.

@@ -9,4 +9,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Drawn even when its bounds are outside the view (very large meshes such as the ground).</summary>
     public bool NeverCull { get; set; }
+
+    /// <summary>
+    /// A promise that the object never moves and the mesh never changes while it is drawn (road,
+    /// barriers, scenery), so that the renderer may merge it with others of the same look.
+    /// </summary>
+    public bool Static { get; set; }
 }

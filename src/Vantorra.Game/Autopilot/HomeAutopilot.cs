@@ -10,7 +10,8 @@ using Vantorra.Game.PlayerData;
 namespace Vantorra.Game.Autopilot;
 
 /// <summary>
-/// The home screen without a person: Play, the highest unlocked level, Start. When it buys, it
+/// The home screen without a person: the day's check-in and the free spin when due, then Play,
+/// the highest unlocked level, Start. When it buys, it
 /// first goes to the shop once a visit and buys the cheapest car the coins pay for, then Ready.
 /// Every press goes through the buttons a player would press, once they take input; adverts
 /// in the way are shut as soon as that loses nothing.
@@ -21,6 +22,7 @@ public sealed class HomeAutopilot : Component
     public const float PressInterval = 0.5f;
 
     private readonly AdvertCloser _adverts = new();
+    private readonly RewardsAutopilot _rewards = new();
     private float _nextPressAt;
     private bool _shopped;
     private bool _started;
@@ -84,6 +86,12 @@ public sealed class HomeAutopilot : Component
             return Shopping(shop);
         }
 
+        // The day's check-in and the free spin come first, while the rewards panels are up.
+        if (!_rewards.Done)
+        {
+            return _rewards.Step(home);
+        }
+
         if (!home.isClick || home.ObjMainUI is not { IsActiveAndEnabled: true })
         {
             return false;
@@ -135,7 +143,7 @@ public sealed class HomeAutopilot : Component
             numbers[i] = list.selecLVs[i].index_Level;
         }
 
-        var level = UnlockedTracks.Highest(SaveData.GetUnlockLevel(), numbers);
+        var level = RaceAssist.TakeStartAgain() ? 1 : UnlockedTracks.Highest(SaveData.GetUnlockLevel(), numbers);
         return level >= 1 && level <= list.selecLVs.Count && Press(list.selecLVs[level - 1].btnLevel);
     }
 

@@ -28,6 +28,20 @@ public class CullingTests
         Assert.Equal(expected, view.Frustum.Intersects(new Vector3(x, y, z), radius));
     }
 
+    [Theory]
+    [InlineData(50f, 1f, false, true)]
+    [InlineData(70f, 1f, false, false)]
+    [InlineData(70f, 15f, false, true)]
+    [InlineData(70f, 1f, true, true)]
+    [InlineData(-70f, 1f, true, false)]
+    public void Lit_geometry_wholly_past_the_fog_is_skipped_and_unlit_geometry_is_not(float z, float radius, bool unlit, bool expected)
+    {
+        var view = WorldViewTests.View(Vector3.Zero, Quaternion.Identity, far: 1000f);
+        var material = new Material("m") { Unlit = unlit };
+
+        Assert.Equal(expected, MeshPass.Visible(new Vector3(0f, 0f, z), radius, material, view, fogEnd: 60f));
+    }
+
     [Fact]
     public void A_meshs_sphere_moves_with_its_object_and_grows_with_its_largest_scale()
     {

@@ -36,6 +36,7 @@ public sealed class WorldRendererWindowTests : IDisposable
 
         // The ground has more vertices than 16-bit indices reach; its parts join up without gaps.
         Assert.True(_host.Log.Contains(LogLevel.Info, "Mesh 'Ground' (153600 vertices) drawn in 3 parts."), "the ground was not split");
+        Assert.Contains(_host.Log.Entries, e => e.Message.StartsWith("Static geometry: 13 meshes,", StringComparison.Ordinal));
         var ground = shot.Share(0, Height * 3 / 4, Width / 10, Height * 9 / 10, static c => c.G > c.R + 30 && c.G > c.B + 30);
         Assert.True(ground > 0.98, $"grass share left of the road {ground:P0}");
     }

@@ -49,6 +49,25 @@ public sealed class WorldScanTests : IDisposable
     }
 
     [Fact]
+    public void Static_solid_renderers_are_set_apart_for_merging_and_static_transparent_ones_are_not()
+    {
+        _host.LoadScene("static", _ =>
+        {
+            Renderer("moving");
+            Renderer("road").Static = true;
+            var glass = Renderer("glass");
+            glass.Static = true;
+            glass.Material = new Material("glass") { Transparent = true };
+        });
+        var scan = new WorldScan();
+
+        scan.Collect(_host.Engine);
+
+        Assert.Equal(["moving", "glass"], scan.Renderers.Select(r => r.Name));
+        Assert.Equal("road", Assert.Single(scan.StaticRenderers).Name);
+    }
+
+    [Fact]
     public void Collecting_again_starts_from_nothing()
     {
         _host.LoadScene("once", _ => Renderer("shown"));
@@ -59,6 +78,7 @@ public sealed class WorldScanTests : IDisposable
         scan.Collect(_host.Engine);
 
         Assert.Empty(scan.Renderers);
+        Assert.Empty(scan.StaticRenderers);
         Assert.Null(scan.Environment);
     }
 

@@ -52,10 +52,13 @@ internal sealed class BareDrawScene
             engine.Scenes.LoadNow(name);
             var scan = new WorldScan();
             scan.Collect(engine);
-            var items = new List<Item>(scan.Renderers.Count);
-            foreach (var renderer in scan.Renderers)
+            var items = new List<Item>(scan.StaticRenderers.Count + scan.Renderers.Count);
+            foreach (var renderers in (ReadOnlySpan<List<MeshRenderer>>)[scan.StaticRenderers, scan.Renderers])
             {
-                items.Add(new Item(renderer.Mesh!, renderer.Material ?? new EngineMaterial("Default"), renderer.Transform.LocalToWorld));
+                foreach (var renderer in renderers)
+                {
+                    items.Add(new Item(renderer.Mesh!, renderer.Material ?? MeshPass.Fallback, renderer.Transform.LocalToWorld));
+                }
             }
 
             var layout = engine.Scenes.FindFirst<TrackScene>()!.Layout;

@@ -52,6 +52,7 @@ public static class GameUiScene
         home.objPlay = levels.GameObject;
         home.objShop = shop.GameObject;
         home.objSetting = setting.GameObject;
+        Rewards.RewardScreensBuilder.Build(canvas.Transform, home);
         Autopilot.RaceAssist.AttachHome(canvas.GameObject);
     }
 }

@@ -5,8 +5,8 @@ using Vantorra.Game.Services.Consent;
 namespace Vantorra.Game.Menus.Settings;
 
 /// <summary>
-/// The home screen's settings panel: the pause panel's volumes and close, without a race to go home
-/// from or continue, and the privacy options button under the volumes.
+/// The home screen's settings panel: the pause panel's volumes, graphics and close, without a race to
+/// go home from or continue, and the privacy options button under them.
 /// </summary>
 internal static class HomeSettingBuilder
 {
@@ -14,6 +14,13 @@ internal static class HomeSettingBuilder
     {
         var (root, panel, controls) = SettingPanelBuilder.BuildPanel(canvas, "Settings", withRaceButtons: false);
         PrivacyOptionsButton.Create(panel, new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 40f));
+        root.AddComponent(new GraphicsOptions
+        {
+            btnAntiAliasing = controls.btnAntiAliasing,
+            textAntiAliasing = RaceScreenStyle.LabelOf(controls.btnAntiAliasing),
+            btnRenderScale = controls.btnRenderScale,
+            textRenderScale = RaceScreenStyle.LabelOf(controls.btnRenderScale),
+        });
         return root.AddComponent(new Setting
         {
             btn_Close = controls.btn_Close,

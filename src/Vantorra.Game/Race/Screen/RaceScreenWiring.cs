@@ -52,6 +52,13 @@ public static class RaceScreenWiring
             btnHome = controls.btnHome,
             btnContinue = controls.btnContinue,
         });
+        screen.Setting.AddComponent(new GraphicsOptions
+        {
+            btnAntiAliasing = controls.btnAntiAliasing,
+            textAntiAliasing = RaceScreenStyle.LabelOf(controls.btnAntiAliasing),
+            btnRenderScale = controls.btnRenderScale,
+            textRenderScale = RaceScreenStyle.LabelOf(controls.btnRenderScale),
+        });
         race.nameCar = new NameCar
         {
             CarName = [.. screen.nameCar.CarName],

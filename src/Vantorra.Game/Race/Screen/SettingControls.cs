@@ -15,6 +15,10 @@ public sealed class SettingControls
 
     public Slider sliderSound { get; internal set; } = null!;
 
+    public Button btnAntiAliasing { get; internal set; } = null!;
+
+    public Button btnRenderScale { get; internal set; } = null!;
+
     /// <summary>The pause panel's; a settings panel outside a race has none.</summary>
     public Button? btnHome { get; internal set; }
 

@@ -7,22 +7,25 @@ using static Vantorra.Game.Race.Screen.RaceScreenStyle;
 namespace Vantorra.Game.Race.Screen;
 
 /// <summary>
-/// The settings panel: music and sound volumes and close, over a dimmed screen, between the top and
-/// bottom banners. In a race it is the pause panel, with home and continue as well.
+/// The settings panel: music and sound volumes, anti-aliasing and render scale, and close, over a
+/// dimmed screen, between the top and bottom banners. In a race it is the pause panel, with home
+/// and continue as well.
 /// </summary>
 internal static class SettingPanelBuilder
 {
     private const float Inset = 64f;
-    private const float MusicRow = -230f;
-    private const float SoundRow = -360f;
-    private const float ButtonsBottom = 48f;
+    private const float MusicRow = -184f;
+    private const float SoundRow = -280f;
+    private const float AntiAliasingRow = -376f;
+    private const float RenderScaleRow = -472f;
+    private const float ButtonsBottom = 40f;
 
+    // Room for the title, the four rows and, below them, the race's buttons or one row of the caller's.
     private static readonly Vector2 PanelSize = new(1040f, 700f);
-    // Room for the title, the two volume rows and one row of the caller's below them.
-    private static readonly Vector2 SlidersOnlySize = new(1040f, 600f);
     private static readonly Vector2 SliderSize = new(440f, 32f);
-    private static readonly Vector2 HomeSize = new(400f, 140f);
-    private static readonly Vector2 ContinueSize = new(440f, 140f);
+    private static readonly Vector2 ChoiceSize = new(260f, 80f);
+    private static readonly Vector2 HomeSize = new(400f, 120f);
+    private static readonly Vector2 ContinueSize = new(440f, 120f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
     public static void Build(RaceScreen screen, Transform canvas)
@@ -40,9 +43,8 @@ internal static class SettingPanelBuilder
     {
         var root = UiBuilder.CreateRect("Setting", canvas);
         Dimmer("Dimmer", root.Transform, 0.6f);
-        var size = withRaceButtons ? PanelSize : SlidersOnlySize;
-        var panel = UiBuilder.CreatePanel("Panel", root.Transform, size);
-        panel.RectTransform.SetCentered(size, new Vector2(0f, (AdvertPlaces.BottomCentre - AdvertPlaces.Top) * 0.5f));
+        var panel = UiBuilder.CreatePanel("Panel", root.Transform, PanelSize);
+        panel.RectTransform.SetCentered(PanelSize, new Vector2(0f, (AdvertPlaces.BottomCentre - AdvertPlaces.Top) * 0.5f));
         var controls = BuildControls(panel.Transform, title, withRaceButtons);
         root.GameObject.SetActive(false);
         return (root.GameObject, panel.Transform, controls);
@@ -53,12 +55,14 @@ internal static class SettingPanelBuilder
         var controls = new SettingControls();
         var title = Label("Title", panel, titleText, 64f);
         title.Color = Yellow;
-        Pin(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(700f, 80f));
+        Pin(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 80f));
         controls.btn_Close = IconButton("btn_Close", panel, Icons.Close, ButtonRole.Close, 110f);
         Pin(controls.btn_Close.RectTransform, Vector2.One, new Vector2(-32f), new Vector2(110f));
 
         (controls.sliderMusic, controls.textMusic) = VolumeRow(panel, "Music", MusicRow);
         (controls.sliderSound, controls.textSound) = VolumeRow(panel, "Sound", SoundRow);
+        controls.btnAntiAliasing = ChoiceRow(panel, "AntiAliasing", "Anti-aliasing", AntiAliasingRow);
+        controls.btnRenderScale = ChoiceRow(panel, "RenderScale", "Render scale", RenderScaleRow);
         if (!withRaceButtons)
         {
             return controls;
@@ -83,5 +87,18 @@ internal static class SettingPanelBuilder
         var value = Label("text" + name, panel, "100%", 44f, TextAlign.MiddleRight);
         value.RectTransform.SetAnchored(Vector2.One, new Vector2(1f, 0.5f), new Vector2(-Inset, centreY), new Vector2(180f, 80f));
         return (slider, value);
+    }
+
+    // "Anti-aliasing" [ 4x ]: the button steps through the values and shows the one in force.
+    private static Button ChoiceRow(Transform panel, string name, string caption, float centreY)
+    {
+        var label = Label(name + "Label", panel, caption, 44f, TextAlign.MiddleLeft);
+        label.RectTransform.SetAnchored(TopLeft, new Vector2(0f, 0.5f), new Vector2(Inset, centreY), new Vector2(480f, 80f));
+
+        // Wide enough for "100%" at the captions' size.
+        var button = UiBuilder.CreateButton("btn" + name, panel, "100%", ButtonRole.Navigation, ChoiceSize);
+        button.RectTransform.SetAnchored(Vector2.One, new Vector2(1f, 0.5f), new Vector2(-Inset, centreY), ChoiceSize);
+        LabelOf(button).FontSize = 44f;
+        return button;
     }
 }

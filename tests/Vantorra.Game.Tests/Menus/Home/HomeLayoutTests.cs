@@ -85,7 +85,7 @@ public sealed class HomeLayoutTests
     [InlineData(Screen.LevelList, "btn_Close,btn_Video,Level1,Level2,Level3,Level4,Level5")]
     [InlineData(Screen.CarSelection, "btn_Close,btn_Start,Car0,Car1,Car2,Car3,Car4,Car5,Car6")]
     [InlineData(Screen.Shop, "btn_Close,btn_Ready,Car0,Car1,Car2,Car3,Car4,Car5,Car6")]
-    [InlineData(Screen.Settings, "btn_Close,sliderMusic,sliderSound")]
+    [InlineData(Screen.Settings, "btn_Close,sliderMusic,sliderSound,btnAntiAliasing,btnRenderScale")]
     public void Each_screen_offers_exactly_its_own_controls_at_1280x720(Screen screen, string expected)
     {
         using var rig = new HomeRig(width: 1280f, height: 720f);

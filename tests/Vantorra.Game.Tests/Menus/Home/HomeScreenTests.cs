@@ -101,22 +101,6 @@ public sealed class HomeScreenTests
         Assert.Equal(shown, HomeRig.IsShown(rig.Home.objInFoShop));
     }
 
-    [Fact]
-    public void Reward_screens_not_built_yet_say_so_and_leave_the_home_panel_as_it_was()
-    {
-        using var rig = new HomeRig();
-
-        rig.Press("btn_DiemDanh");
-        rig.Press("btn_AddCoin");
-        rig.Press("btn_Wheel");
-
-        Assert.True(rig.Host.Log.Contains(LogLevel.Info, "The daily check-in is not built yet."));
-        Assert.True(rig.Host.Log.Contains(LogLevel.Info, "The video-coins popup is not built yet."));
-        Assert.True(rig.Host.Log.Contains(LogLevel.Info, "The lucky wheel is not built yet."));
-        Assert.Equal("Home", rig.Shown());
-        Assert.True(rig.Home.isClick);
-    }
-
     private static int[] ShownCars(Engine.GameObject showcase) =>
         [.. showcase.Transform.Children.Select((child, index) => (child, index)).Where(c => c.child.GameObject.ActiveSelf).Select(c => c.index)];
 

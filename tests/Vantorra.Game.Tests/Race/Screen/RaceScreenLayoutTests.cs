@@ -79,7 +79,7 @@ public sealed class RaceScreenLayoutTests
     [InlineData(RaceScreenState.Racing, "btn_Pause,CameraChangeButton,RespawnButton,btnOnEnable,btnTurbo,SteerLeft,SteerRight,Gas,Brake")]
     [InlineData(RaceScreenState.Offer, "btnAddTurbo,btnClose")]
     [InlineData(RaceScreenState.End, "btn_X3,NextLevel,BackButton")]
-    [InlineData(RaceScreenState.Pause, "btn_Close,sliderMusic,sliderSound,btnHome,btnContinue")]
+    [InlineData(RaceScreenState.Pause, "btn_Close,sliderMusic,sliderSound,btnAntiAliasing,btnRenderScale,btnHome,btnContinue")]
     public void Each_moment_offers_exactly_its_own_controls_and_nothing_covers_them(RaceScreenState state, string expected)
     {
         using var rig = new RaceScreenRig(width: 1280f, height: 720f);

@@ -95,15 +95,15 @@ public static class TrackSceneBuilder
 
             var surface = RoadGeometry.Surface(layout, from, to, Color.White, $"Road {i}");
             var chunk = new GameObject($"Road {i}", road.Transform) { LayerName = GroundLayer };
-            chunk.AddComponent(new MeshRenderer { Mesh = surface, Material = surfaceMaterial });
+            chunk.AddComponent(new MeshRenderer { Mesh = surface, Material = surfaceMaterial, Static = true });
             chunk.AddComponent<MeshCollider>().SetMesh(surface.Vertices, surface.Indices);
 
             var skirt = new GameObject($"Embankment {i}", road.Transform);
-            skirt.AddComponent(new MeshRenderer { Mesh = RoadGeometry.Skirts(layout, from, to, style, groundY, $"Embankment {i}"), Material = skirtMaterial });
+            skirt.AddComponent(new MeshRenderer { Mesh = RoadGeometry.Skirts(layout, from, to, style, groundY, $"Embankment {i}"), Material = skirtMaterial, Static = true });
 
             var walls = RoadGeometry.Walls(layout, from, to, style, $"Barrier {i}");
             var wall = new GameObject($"Barrier {i}", road.Transform) { LayerName = WallLayer };
-            wall.AddComponent(new MeshRenderer { Mesh = walls.Look, Material = wallMaterial });
+            wall.AddComponent(new MeshRenderer { Mesh = walls.Look, Material = wallMaterial, Static = true });
             wall.AddComponent<MeshCollider>().SetMesh(walls.Vertices, walls.Indices);
         }
     }
@@ -150,7 +150,7 @@ public static class TrackSceneBuilder
             var mesh = Scenery.Build(layout, i * layout.LapLength / chunks, (i + 1) * layout.LapLength / chunks, style, groundY, random, $"Scenery {i}");
             if (mesh is not null)
             {
-                new GameObject($"Scenery {i}", scenery.Transform).AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+                new GameObject($"Scenery {i}", scenery.Transform).AddComponent(new MeshRenderer { Mesh = mesh, Material = material, Static = true });
             }
         }
 
@@ -194,7 +194,7 @@ public static class TrackSceneBuilder
         };
         var uvs = new[] { new Vector2(0f, 1f), new Vector2(0f, 0f), new Vector2(4f, 0f), new Vector2(4f, 1f) };
         var mesh = new Mesh("Start line", corners, [0, 1, 2, 0, 2, 3], null, uvs);
-        new GameObject("Start line", root.Transform).AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material("Start line") { Texture = TrackTextures.StartLine } });
+        new GameObject("Start line", root.Transform).AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material("Start line") { Texture = TrackTextures.StartLine }, Static = true });
     }
 
     private static void AddCheckpoints(GameObject root, TrackScene scene, TrackLayout layout, ThemeStyle style)

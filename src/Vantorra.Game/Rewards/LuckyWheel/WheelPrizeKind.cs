@@ -1,0 +1,8 @@
+namespace Vantorra.Game.Rewards.LuckyWheel;
+
+public enum WheelPrizeKind
+{
+    Coins,
+    Turbo,
+    Car,
+}
