@@ -1,5 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Hosting;
+using Vantorra.Engine.Platform;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Autopilot;
@@ -34,6 +35,7 @@ public sealed class HomeWiringTests : IDisposable
     public void Dispose()
     {
         TestFacade.Forget();
+        DeviceClock.Override(null);
         SaveData.isCoinStart = false;
         Unlit.LisClaimNormals.Clear();
         _host.Dispose();
@@ -59,6 +61,24 @@ public sealed class HomeWiringTests : IDisposable
         Assert.False(Retention.Ins.GameObject.ActiveSelf);
         Assert.True(MainUI.Ins.ObjMainUI.GameObject.ActiveSelf);
         Assert.True(MainUI.Ins.isClick);
+    }
+
+    [Fact]
+    public void The_badge_shows_while_a_day_may_be_claimed_and_again_the_next_day()
+    {
+        var badge = MainUI.Ins!.objInFoShop!;
+        DeviceClock.Override(() => new DateTime(2026, 3, 14, 23, 59, 0, DateTimeKind.Local));
+        MainUI.Ins.ActionInfoDD();
+        Assert.True(badge.ActiveSelf);
+
+        Press("btn_DiemDanh");
+        _host.StepSeconds(0.5f);
+        Press("btnClaim");
+        Assert.False(badge.ActiveSelf);
+
+        DeviceClock.Override(() => new DateTime(2026, 3, 15, 0, 1, 0, DateTimeKind.Local));
+        MainUI.Ins.ActionInfoDD();
+        Assert.True(badge.ActiveSelf);
     }
 
     [Fact]

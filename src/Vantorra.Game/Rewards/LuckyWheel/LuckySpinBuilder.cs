@@ -19,6 +19,9 @@ public static class LuckySpinBuilder
 
     public static readonly Vector2 WheelCentre = new(-400f, -10f);
 
+    // The home screen's owned-cars counter, where a won car flies to.
+    private static readonly Vector2 CarCounter = new(620f, 345f);
+
     // Where the right-hand column of texts and buttons stands.
     private static readonly Vector2 SideCentre = new(430f, -40f);
 
@@ -153,9 +156,9 @@ public static class LuckySpinBuilder
         var start = Picture("PosStart", flight.Transform, new Vector2(220f, 220f), Color.White, WheelArt.CarPrize);
         start.GameObject.SetActive(false);
         spin.PosStart = start.RectTransform;
-        var end = Area("PosEnd", flight.Transform, Centre, new Vector2(-760f, 420f), new Vector2(10f));
+        var end = Area("PosEnd", flight.Transform, Centre, CarCounter, new Vector2(10f));
         spin.PosEnd = end.Transform;
-        spin.EffYellow = Effect("EffYellow", flight.Transform, new Vector2(-760f, 420f), 320f, PanelArt.Glow, UiPalette.Highlight);
+        spin.EffYellow = Effect("EffYellow", flight.Transform, CarCounter, 320f, PanelArt.Glow, UiPalette.Highlight);
 
         var popSize = new Vector2(560f, 480f);
         var pop = UiBuilder.CreatePanel("bgQua", panel, popSize, Color.FromBytes(0x24, 0x1A, 0x4A, 0xF0));
