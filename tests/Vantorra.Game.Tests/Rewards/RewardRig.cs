@@ -49,7 +49,14 @@ public sealed class RewardRig : IDisposable
     /// <summary>A home screen without its panel: the gates and hooks the reward screens use.</summary>
     public MainUI Home { get; private set; } = null!;
 
-    public DateTime Now { get; set; } = new(2026, 3, 14, 9, 0, 0, DateTimeKind.Local);
+    private DateTime _clockAtStart = new(2026, 3, 14, 9, 0, 0, DateTimeKind.Local);
+
+    /// <summary>The device clock: it runs with the game's time, and setting it moves it there from now on.</summary>
+    public DateTime Now
+    {
+        get => _clockAtStart + TimeSpan.FromSeconds(GameTime.UnscaledTime);
+        set => _clockAtStart = value - TimeSpan.FromSeconds(GameTime.UnscaledTime);
+    }
 
     public bool VideosReward
     {

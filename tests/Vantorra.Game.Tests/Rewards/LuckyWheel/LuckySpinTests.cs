@@ -189,6 +189,18 @@ public sealed class LuckySpinTests : IDisposable
     }
 
     [Fact]
+    public void A_run_killed_mid_countdown_resumes_from_its_last_second_plus_the_time_it_was_off()
+    {
+        Rebuild(() => SaveData.SetTimeLucky(180f));
+        _rig.Host.StepSeconds(10.2f);
+
+        // Killed here: nothing is told. The next run starts 100 s later.
+        _rig.Now = _rig.Now.AddSeconds(100);
+        FreeSpinClock.CatchUp();
+        Assert.Equal(70f, SaveData.GetTimeLucky(), 1.5f);
+    }
+
+    [Fact]
     public void A_damaged_leaving_time_is_logged_and_the_countdown_goes_on()
     {
         Rebuild(() =>
