@@ -31,4 +31,7 @@ public sealed record GameLaunch
 
     /// <summary>An absolute file that gets one JSON line per race of the run; null: no report.</summary>
     public string? ReportPath { get; init; }
+
+    /// <summary>The seed of the game's random choices; null: one picked at start.</summary>
+    public int? Seed { get; init; }
 }

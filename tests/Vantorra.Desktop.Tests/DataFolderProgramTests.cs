@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Vantorra.Desktop.Hosting;
 using Vantorra.Engine.Storage;
-using Vantorra.Engine.Tests.Storage;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Desktop.Tests;
 

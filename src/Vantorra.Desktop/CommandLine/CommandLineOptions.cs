@@ -92,6 +92,12 @@ public sealed class CommandLineOptions
             o.ReportPath = path;
             return error;
         }),
+        Valued("--seed", "N", "seed of the game's random choices (logged at start when not given), so a run can be played again", static (o, v) =>
+        {
+            var error = OptionValues.Seed("--seed", v, out var seed);
+            o.Seed = seed;
+            return error;
+        }),
         Valued("--dump-ui", "FILE", "write every visible UI element as JSON to FILE with the screenshot (at --screenshot-at), else at exit", static (o, v) =>
         {
             var error = OptionValues.Path("--dump-ui", v, out var path);
@@ -150,6 +156,8 @@ public sealed class CommandLineOptions
 
     public string? ReportPath { get; private set; }
 
+    public int? Seed { get; private set; }
+
     public string? DumpUiPath { get; private set; }
 
     public string? InputScriptPath { get; private set; }
@@ -176,6 +184,7 @@ public sealed class CommandLineOptions
         Races = Races,
         AutopilotBuy = AutopilotBuy,
         ReportPath = ReportPath,
+        Seed = Seed,
     };
 
     public static string Usage { get; } = BuildUsage();

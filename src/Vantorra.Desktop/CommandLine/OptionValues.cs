@@ -54,6 +54,12 @@ internal static class OptionValues
         return ok ? null : $"{option} needs a whole number, 1 or more (got '{text}').";
     }
 
+    public static string? Seed(string option, string text, out int seed)
+    {
+        var ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out seed);
+        return ok ? null : $"{option} needs a whole number from 0 to {int.MaxValue} (got '{text}').";
+    }
+
     public static string? Car(string option, string text, out int car)
     {
         var last = Vantorra.Game.Content.Cars.CarCatalog.Count - 1;

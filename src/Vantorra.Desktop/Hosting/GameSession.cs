@@ -50,6 +50,7 @@ public sealed class GameSession : IDisposable
 
         UiDump = new UiDumpFile(options.DumpUiPath);
         var launch = options.Launch;
+        GameRandom.Start(launch.Seed);
         RaceAssist.Use(launch);
         VantorraGame.Register(Engine.Scenes);
         Engine.Scenes.SceneActivated += ReturnFreedMemory;

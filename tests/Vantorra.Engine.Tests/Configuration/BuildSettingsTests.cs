@@ -1,6 +1,7 @@
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Tests.Storage;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Engine.Tests.Configuration;
 
@@ -46,7 +47,7 @@ public sealed class BuildSettingsTests : IDisposable
     [Fact]
     public void No_file_gives_the_defaults_with_one_info_line()
     {
-        var missing = _folder.File("nowhere.json");
+        var missing = _folder.PathOf("nowhere.json");
 
         Assert.False(BuildSettings.Load(null).GetBool("testgame", false));
         Assert.True(BuildSettings.Load(missing).GetBool("testgame", true));
@@ -201,7 +202,7 @@ public sealed class BuildSettingsTests : IDisposable
         var path = kind switch
         {
             "folder" => _folder.Path,
-            "missing" => _folder.File("missing.json"),
+            "missing" => _folder.PathOf("missing.json"),
             "oversize" => Write("{\"pad\": \"" + new string('x', 4 * 1024 * 1024) + "\"}"),
             _ => kind,
         };
@@ -215,7 +216,7 @@ public sealed class BuildSettingsTests : IDisposable
 
     private string Write(string text)
     {
-        var path = _folder.File("build.json");
+        var path = _folder.PathOf("build.json");
         File.WriteAllText(path, text);
         return path;
     }

@@ -1,5 +1,5 @@
 using Vantorra.Engine.Platform;
-using Vantorra.Engine.Tests.Storage;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Engine.Tests.Platform;
 
@@ -14,7 +14,7 @@ public sealed class InputFileTests : IDisposable
     [InlineData(14, false)]
     public void A_file_is_read_up_to_its_bound_without_its_byte_order_mark(int maxBytes, bool accepted)
     {
-        var path = _folder.File("input.json");
+        var path = _folder.PathOf("input.json");
         File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "{\"née\": 1}\n"u8]);
 
         Assert.Equal(accepted, InputFile.TryReadText(path, out var text, out var problem, maxBytes));

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Storage;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Engine.Tests.Storage;
 
@@ -9,7 +10,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     private readonly TempFolder _folder = new();
     private readonly LogScope _log = new();
 
-    private string DbPath => _folder.File(SqlitePreferenceStore.DefaultFileName);
+    private string DbPath => _folder.PathOf(SqlitePreferenceStore.DefaultFileName);
 
     public void Dispose()
     {
@@ -184,8 +185,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     public void A_folder_where_no_file_can_be_made_falls_back_to_memory()
     {
         // A path below a regular file cannot be created even by root, unlike a read-only folder.
-        File.WriteAllText(_folder.File("not-a-folder"), "");
-        var path = Path.Combine(_folder.File("not-a-folder"), SqlitePreferenceStore.DefaultFileName);
+        File.WriteAllText(_folder.PathOf("not-a-folder"), "");
+        var path = Path.Combine(_folder.PathOf("not-a-folder"), SqlitePreferenceStore.DefaultFileName);
 
         using var store = new SqlitePreferenceStore(path);
 

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Storage;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Engine.Tests.Storage;
 
@@ -13,7 +14,7 @@ public sealed class UnwritableStoreTests : IDisposable
 
     public UnwritableStoreTests() => SqlitePreferenceStore.OpenLockWait = TimeSpan.FromSeconds(1);
 
-    private string DbPath => _folder.File(SqlitePreferenceStore.DefaultFileName);
+    private string DbPath => _folder.PathOf(SqlitePreferenceStore.DefaultFileName);
 
     public void Dispose()
     {

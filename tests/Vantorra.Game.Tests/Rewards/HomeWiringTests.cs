@@ -1,7 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Platform;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Autopilot;
 using Vantorra.Game.Menus.Home;
@@ -16,12 +15,11 @@ namespace Vantorra.Game.Tests.Rewards;
 /// <summary>The real home scene: its buttons, and those of the car screens, open the reward screens.</summary>
 public sealed class HomeWiringTests : IDisposable
 {
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
     private readonly HeadlessHost _host = new(1f / 30f);
 
     public HomeWiringTests()
     {
-        Preferences.Store = new MemoryPreferenceStore();
+        GameStatics.Reset();
         GameTime.TimeScale = 1f;
         UiSystem.Install(_host.Engine);
         _host.LoadScene(GameUiScene.Name, scene =>
@@ -34,13 +32,8 @@ public sealed class HomeWiringTests : IDisposable
 
     public void Dispose()
     {
-        TestFacade.Forget();
-        DeviceClock.Override(null);
-        SaveData.isCoinStart = false;
-        Unlit.LisClaimNormals.Clear();
         _host.Dispose();
-        RewardScreens.Forget();
-        Preferences.Store = _previousStore;
+        GameStatics.Reset();
     }
 
     [Fact]

@@ -2,11 +2,8 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Platform;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
-using Vantorra.Game.PlayerData;
 using Vantorra.Game.Menus.Home;
-using Vantorra.Game.Menus.Shared;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Tests.Ads;
 
@@ -19,11 +16,9 @@ namespace Vantorra.Game.Tests.Rewards;
 /// </summary>
 public sealed class RewardRig : IDisposable
 {
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
-
     public RewardRig()
     {
-        Preferences.Store = new MemoryPreferenceStore();
+        GameStatics.Reset();
         Host = new HeadlessHost(1f / 30f);
         UiSystem.Install(Host.Engine);
         DeviceClock.Override(() => Now);
@@ -72,14 +67,7 @@ public sealed class RewardRig : IDisposable
 
     public void Dispose()
     {
-        TestFacade.Forget();
-        DeviceClock.Override(null);
-        Unlit.onCoin = null;
-        Unlit.onDiemDanh = null;
-        Unlit.LisClaimNormals.Clear();
-        MainUI.onNumberCar = null;
-        RewardScreens.Forget();
         Host.Dispose();
-        Preferences.Store = _previousStore;
+        GameStatics.Reset();
     }
 }

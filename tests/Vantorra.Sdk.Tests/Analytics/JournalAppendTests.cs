@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using Vantorra.Sdk.Analytics;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Sdk.Tests.Analytics;
 
@@ -17,20 +18,20 @@ public sealed class JournalAppendTests : IDisposable
     [InlineData(17)]
     public void A_write_that_fails_part_way_leaves_the_last_complete_line_and_the_next_batch_goes_on_whole(int bytesBeforeFailure)
     {
-        File.WriteAllText(_folder.Journal, "{\"n\":1}\n");
+        File.WriteAllText(_folder.PathOf(AnalyticsServices.FileName), "{\"n\":1}\n");
         using (var file = Open())
         {
             var failing = new FailingStream(file, bytesBeforeFailure);
             Assert.Throws<IOException>(() => JournalAppend.Whole(failing, Bytes("{\"n\":2}\n{\"n\":3}\n")));
         }
 
-        Assert.Equal("{\"n\":1}\n", File.ReadAllText(_folder.Journal));
+        Assert.Equal("{\"n\":1}\n", File.ReadAllText(_folder.PathOf(AnalyticsServices.FileName)));
         using (var file = Open())
         {
             JournalAppend.Locked(file, Bytes("{\"n\":2}\n{\"n\":3}\n"));
         }
 
-        Assert.Equal("{\"n\":1}\n{\"n\":2}\n{\"n\":3}\n", File.ReadAllText(_folder.Journal));
+        Assert.Equal("{\"n\":1}\n{\"n\":2}\n{\"n\":3}\n", File.ReadAllText(_folder.PathOf(AnalyticsServices.FileName)));
     }
 
     [Theory]
@@ -38,20 +39,20 @@ public sealed class JournalAppendTests : IDisposable
     [InlineData("{\"n\":", "")]
     public void A_torn_last_line_from_an_earlier_run_is_cut_before_the_batch(string before, string kept)
     {
-        File.WriteAllText(_folder.Journal, before);
+        File.WriteAllText(_folder.PathOf(AnalyticsServices.FileName), before);
         using (var file = Open())
         {
             JournalAppend.Locked(file, Bytes("{\"n\":9}\n"));
         }
 
-        Assert.Equal(kept + "{\"n\":9}\n", File.ReadAllText(_folder.Journal));
+        Assert.Equal(kept + "{\"n\":9}\n", File.ReadAllText(_folder.PathOf(AnalyticsServices.FileName)));
     }
 
     [Fact]
     public void Two_processes_appending_at_once_leave_every_line_whole()
     {
         const int Lines = 1500;
-        var writers = new[] { "a", "b" }.Select(tag => Process.Start(new ProcessStartInfo("dotnet", [WriterDll(), "journal", _folder.Journal, tag, Lines.ToString(System.Globalization.CultureInfo.InvariantCulture)])
+        var writers = new[] { "a", "b" }.Select(tag => Process.Start(new ProcessStartInfo("dotnet", [WriterDll(), "journal", _folder.PathOf(AnalyticsServices.FileName), tag, Lines.ToString(System.Globalization.CultureInfo.InvariantCulture)])
         {
             UseShellExecute = false,
             RedirectStandardError = true,
@@ -62,14 +63,14 @@ public sealed class JournalAppendTests : IDisposable
             Assert.True(writer.ExitCode == 0, writer.StandardError.ReadToEnd());
         }
 
-        var lines = File.ReadAllLines(_folder.Journal).Select(line => JsonDocument.Parse(line).RootElement).ToList();
+        var lines = File.ReadAllLines(_folder.PathOf(AnalyticsServices.FileName)).Select(line => JsonDocument.Parse(line).RootElement).ToList();
         foreach (var tag in new[] { "a", "b" })
         {
             Assert.Equal(Enumerable.Range(0, Lines), lines.Where(l => l.GetProperty("tag").GetString() == tag).Select(l => l.GetProperty("i").GetInt32()));
         }
     }
 
-    private FileStream Open() => new(_folder.Journal, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 1);
+    private FileStream Open() => new(_folder.PathOf(AnalyticsServices.FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 1);
 
     private static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
 

@@ -1,12 +1,13 @@
 using System.Diagnostics;
+using Xunit;
 
-namespace Vantorra.Engine.Tests.Storage;
+namespace Vantorra.TestSupport;
 
 /// <summary>
 /// Makes files and folders read-only for real until disposed: the immutable flag for root, whom
 /// file modes do not stop, and the file mode for everybody else.
 /// </summary>
-internal sealed class WriteProtection : IDisposable
+public sealed class WriteProtection : IDisposable
 {
     private readonly string[] _paths;
 
