@@ -47,6 +47,7 @@ public static class GameStatics
         LogEventQuillon.instance = null;
         UMPManager.Instance = null;
         NotificationController.Instance = null;
+        NotificationController.nameGame = NotificationController.GameName;
         NotificationCenter.Current = NotificationCenter.InMemory();
         RaceAssist.Use(GameLaunch.Default);
         GameRandom.Reset(0);

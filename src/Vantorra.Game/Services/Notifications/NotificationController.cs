@@ -14,11 +14,12 @@ public sealed class NotificationController : Component
 {
     public const string ChannelName = "Default Channel";
     public const string ChannelDescription = "Generic notifications";
+    public const string GameName = "Vantorra";
 
     /// <summary>The game's display name: the title of every reminder and part of many texts.</summary>
-    public static string nameGame = "Vantorra";
+    public static string nameGame = GameName;
 
-    public static NotificationController? Instance { get; set; }
+    public static NotificationController? Instance;
 
     public readonly List<string> RemindOpenApp;
     public readonly List<string> ChallengerIQ;
