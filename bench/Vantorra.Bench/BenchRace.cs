@@ -1,7 +1,5 @@
 using Vantorra.Engine;
-using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Hosting;
-using Vantorra.Engine.Storage;
 using Vantorra.Game;
 using Vantorra.Game.Autopilot;
 using Vantorra.Game.Content.Tracks;
@@ -22,8 +20,7 @@ internal sealed class BenchRace : IDisposable
 
     public BenchRace(int track)
     {
-        Preferences.Store = new MemoryPreferenceStore();
-        BuildSettings.Current = BuildSettings.Empty;
+        GameStatics.Reset();
         GameTime.TimeScale = 1f;
         RaceAssist.Use(new GameLaunch { Race = track, Autopilot = true });
         Host = new HeadlessHost();
@@ -81,7 +78,7 @@ internal sealed class BenchRace : IDisposable
 
     public void Dispose()
     {
-        RaceAssist.Use(GameLaunch.Default);
         Host.Dispose();
+        GameStatics.Reset();
     }
 }

@@ -4,7 +4,9 @@ using Vantorra.Desktop.Hosting;
 using Vantorra.Desktop.Scripting;
 using Vantorra.Desktop.Window;
 using Vantorra.Desktop.World.Bare;
+using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
+using Vantorra.Engine.Platform;
 
 namespace Vantorra.Desktop;
 
@@ -13,6 +15,7 @@ public static class Program
     public const int ExitOk = 0;
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
+    public const int ExitFolderInUse = 3;
 
     public static int Main(string[] args)
     {
@@ -53,12 +56,53 @@ public static class Program
 
     private static int Run(CommandLineOptions options)
     {
-        if (!TryLoadScript(options, out var script))
+        if (!TryLoadScript(options, out var script) || !TryLoadSettings(options))
         {
             return ExitUsage;
         }
 
         using var log = new LogFiles();
+        var dataFolder = DataFolder.Resolve(options.DataDir);
+        var outcome = DataFolderLock.TryTake(dataFolder, out var folderLock, out var problem);
+        using var heldLock = folderLock;
+
+        // A view writes nothing, so it keeps no other game out.
+        if (options.ReadOnly)
+        {
+            folderLock?.Dispose();
+        }
+
+        if (outcome == DataFolderLock.Outcome.Unusable && options.DataDir is not null)
+        {
+            Console.Error.WriteLine($"vantorra: --data-dir {dataFolder} can't be used: {problem}");
+            return ExitUsage;
+        }
+
+        if (outcome == DataFolderLock.Outcome.InUse && !options.ReadOnly)
+        {
+            return RefuseFolderInUse(options, dataFolder);
+        }
+
+        var storage = new SessionStorage(dataFolder, ReadOnly: outcome == DataFolderLock.Outcome.InUse || options.ReadOnly);
+        if (outcome == DataFolderLock.Outcome.Unusable)
+        {
+            DebugLog.Error($"Data folder: {dataFolder} can't be used ({problem}); nothing this run changes is saved.");
+        }
+        else if (outcome == DataFolderLock.Outcome.Unwritable)
+        {
+            // Nobody can write there, so nobody can lose progress to this run; the store reads what it can.
+            DebugLog.Warning($"Data folder: {dataFolder} can't be written ({problem}); the game runs without its lock.");
+        }
+        else if (storage.ReadOnly)
+        {
+            // The log file belongs to the game that writes the folder; a view logs to stderr alone.
+            DebugLog.Warning($"Data folder: {dataFolder} is viewed read-only; nothing this run changes is saved.");
+        }
+        else
+        {
+            log.OpenFile(dataFolder);
+        }
+
         using var quit = new QuitSignal();
         var clock = new RunClock(options.MaxSeconds, options.ScreenshotAt);
         if (options.Headless)
@@ -66,7 +110,7 @@ public static class Program
             var player = script is null ? null : new ScriptPlayer(script, clock, saveScreenshot: null);
             return Guard(clock, player, () =>
             {
-                using var session = GameSession.Start(options, new SilentAudioDevice(), log);
+                using var session = GameSession.Start(options, storage, new SilentAudioDevice());
                 new HeadlessRunner(session, clock, quit, options.Fast, player).Run();
             });
         }
@@ -83,7 +127,7 @@ public static class Program
         var worldDrawTimes = options.FpsReportPath is null ? null : new FrameTimeHistogram();
         return Guard(clock, windowPlayer, () =>
         {
-            using var session = GameSession.Start(options, new RaylibAudioDevice(), log);
+            using var session = GameSession.Start(options, storage, new RaylibAudioDevice());
             window.Run(session, clock, quit, new WindowRunOptions(options.ScreenshotPath, windowPlayer, frameTimes, worldDrawTimes));
             if (frameTimes is not null)
             {
@@ -121,6 +165,41 @@ public static class Program
                 FpsReportFile.Write(frameTimes, worldDrawTimes, options.FpsReportPath!);
             }
         });
+    }
+
+    // Two games on one folder would each write back their own coin balance; the second one says so and stops.
+    private static int RefuseFolderInUse(CommandLineOptions options, string dataFolder)
+    {
+        var message = $"{DataFolderLock.InUseMessage} ({dataFolder}).";
+        Console.Error.WriteLine($"vantorra: {message} --read-only views it without saving.");
+        if (!options.Headless && WindowHost.Open(options.Fast) is { } window)
+        {
+            using (window)
+            {
+                window.ShowMessage(DataFolderLock.InUseMessage, "Close the other game, or start this one with --read-only to look without saving.", options.ScreenshotPath);
+            }
+        }
+
+        return ExitFolderInUse;
+    }
+
+    // An explicit configuration that cannot be used is refused before anything starts, as a bad option is.
+    private static bool TryLoadSettings(CommandLineOptions options)
+    {
+        if (options.ConfigPath is not { } path)
+        {
+            BuildSettings.Current = BuildSettings.Empty;
+            return true;
+        }
+
+        if (!BuildSettings.TryLoad(path, out var settings, out var problem))
+        {
+            Console.Error.WriteLine($"vantorra: --config: {problem}.");
+            return false;
+        }
+
+        BuildSettings.Current = settings;
+        return true;
     }
 
     // A script that cannot be used is refused before anything starts, as a bad option is.

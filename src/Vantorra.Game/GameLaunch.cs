@@ -20,6 +20,9 @@ public sealed record GameLaunch
     /// <summary>The player's car drives itself in every race of the run.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>The autopilot stops after this many races, starting again from track 1 after the last; null: once through the tracks.</summary>
+    public int? Races { get; init; }
+
     /// <summary>Every race of the run is driven in this car; null: the one the player chose.</summary>
     public int? Car { get; init; }
 
@@ -28,4 +31,7 @@ public sealed record GameLaunch
 
     /// <summary>An absolute file that gets one JSON line per race of the run; null: no report.</summary>
     public string? ReportPath { get; init; }
+
+    /// <summary>The seed of the game's random choices; null: one picked at start.</summary>
+    public int? Seed { get; init; }
 }

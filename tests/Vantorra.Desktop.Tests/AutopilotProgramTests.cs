@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Desktop.Tests;
 

@@ -52,11 +52,22 @@ public class CommandLineOptionsTests
         { "--input-script", "--input-script needs a value" },
         { "--input-script=", "--input-script needs a path" },
         { "--fps-report --fast", "--fps-report needs a value" },
+        { "--seed", "--seed needs a value" },
+        { "--seed -1", "--seed needs a whole number from 0" },
+        { "--seed 7x", "--seed needs a whole number from 0" },
+        { "--seed 2147483648", "--seed needs a whole number from 0" },
         { "--headless --fps-report fps.json", "--fps-report measures the frames a window draws; it cannot be used with --headless" },
         { "--bare-draw 0", "--bare-draw needs a track number" },
         { "--bare-draw 3 --race 3", "give one of them" },
         { "--bare-draw 3 --headless", "--bare-draw draws in a window without the game" },
         { "--bare-draw 3 --autopilot", "--bare-draw draws in a window without the game" },
+        { "--race 0", "--race needs a track number from 1 to 12 (got '0')" },
+        { "--race 13", "--race needs a track number from 1 to 12 (got '13')" },
+        { "--view-level 999", "--view-level needs a track number from 1 to 12 (got '999')" },
+        { "--races 5", "--races counts the autopilot's races; it needs --autopilot" },
+        { "--autopilot --races 0", "--races needs a whole number, 1 or more" },
+        { "--autopilot --races many", "--races needs a whole number, 1 or more" },
+        { "--read-only=yes", "--read-only takes no value" },
         { "--car 11", "--car needs a car id from 0 to 10" },
         { "--car -1", "--car needs a car id from 0 to 10" },
         { "--car red", "--car needs a car id from 0 to 10" },
@@ -113,6 +124,19 @@ public class CommandLineOptionsTests
         Assert.Equal(report is null ? null : Path.GetFullPath(report), options.Launch.ReportPath);
         Assert.Equal(dump is null ? null : Path.GetFullPath(dump), options.DumpUiPath);
         Assert.Equal(dumpAt, options.ScreenshotAt);
+    }
+
+    [Theory]
+    [InlineData("--race 3", null)]
+    [InlineData("--headless --fast --race 3 --autopilot --seed 7", 7)]
+    [InlineData("--seed=0", 0)]
+    [InlineData("--seed 2147483647", int.MaxValue)]
+    public void The_seed_reaches_the_game_as_its_launch(string line, int? seed)
+    {
+        var result = CommandLineOptions.Parse(Split(line));
+
+        Assert.True(result.IsValid, result.Error);
+        Assert.Equal(seed, result.Options!.Launch.Seed);
     }
 
     [Theory]

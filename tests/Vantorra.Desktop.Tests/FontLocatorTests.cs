@@ -1,4 +1,5 @@
 using Vantorra.Desktop.Rendering;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Desktop.Tests;
 

@@ -4,6 +4,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.UI;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Desktop.Tests;
 

@@ -1,3 +1,5 @@
+using Vantorra.TestSupport;
+
 namespace Vantorra.Desktop.Tests;
 
 public class WindowTests

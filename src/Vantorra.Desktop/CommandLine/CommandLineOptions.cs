@@ -8,6 +8,9 @@ namespace Vantorra.Desktop.CommandLine;
 /// </summary>
 public sealed class CommandLineOptions
 {
+    /// <summary>How many tracks the game has, asked only when a command line names one.</summary>
+    internal static Func<int> TrackCount { get; set; } = static () => Vantorra.Game.VantorraGame.Tracks.Count;
+
     private static readonly CommandLineOption[] Table =
     [
         Switch("--headless", "run without a window or audio device", static o => o.Headless = true),
@@ -38,6 +41,7 @@ public sealed class CommandLineOptions
             o.DataDir = path;
             return error;
         }),
+        Switch("--read-only", "view the data folder without saving anything, even while another game is using it", static o => o.ReadOnly = true),
         Valued("--config", "FILE", "read the build settings from this JSON file", static (o, v) =>
         {
             var error = OptionValues.Path("--config", v, out var path);
@@ -52,19 +56,19 @@ public sealed class CommandLineOptions
         }),
         Valued("--race", "N", "open track N's race directly", static (o, v) =>
         {
-            var error = OptionValues.Level("--race", v, out var level);
+            var error = OptionValues.Level("--race", v, TrackCount(), out var level);
             o.Race = level;
             return error;
         }),
         Valued("--view-level", "N", "fly a camera along track N instead of playing", static (o, v) =>
         {
-            var error = OptionValues.Level("--view-level", v, out var level);
+            var error = OptionValues.Level("--view-level", v, TrackCount(), out var level);
             o.ViewLevel = level;
             return error;
         }),
         Valued("--bare-draw", "N", "draw track N's meshes and its parked field with plain Raylib calls from a camera running along the road, no game: the floor for --fps-report", static (o, v) =>
         {
-            var error = OptionValues.Level("--bare-draw", v, out var level);
+            var error = OptionValues.Level("--bare-draw", v, trackCount: null, out var level);
             o.BareDraw = level;
             return error;
         }),
@@ -76,10 +80,22 @@ public sealed class CommandLineOptions
         }),
         Switch("--autopilot", "the game plays itself: on the home screen Play, the highest unlocked level, Start; in a race full gas round what stands on the road, Next on the end screen", static o => o.Autopilot = true),
         Switch("--autopilot-buy", "with --autopilot: before each race buy the cheapest car the coins pay for in the shop (end screens are left by Home)", static o => o.AutopilotBuy = true),
+        Valued("--races", "N", "with --autopilot: stop after N races, starting again from track 1 after the last track", static (o, v) =>
+        {
+            var error = OptionValues.Count("--races", v, out var races);
+            o.Races = races;
+            return error;
+        }),
         Valued("--report", "FILE", "append one JSON line per race to FILE (track, finish, rank, time, rewards, final table)", static (o, v) =>
         {
             var error = OptionValues.Path("--report", v, out var path);
             o.ReportPath = path;
+            return error;
+        }),
+        Valued("--seed", "N", "seed of the game's random choices (logged at start when not given), so a run can be played again", static (o, v) =>
+        {
+            var error = OptionValues.Seed("--seed", v, out var seed);
+            o.Seed = seed;
             return error;
         }),
         Valued("--dump-ui", "FILE", "write every visible UI element as JSON to FILE with the screenshot (at --screenshot-at), else at exit", static (o, v) =>
@@ -120,6 +136,8 @@ public sealed class CommandLineOptions
 
     public string? ConfigPath { get; private set; }
 
+    public bool ReadOnly { get; private set; }
+
     public NetworkMode Network { get; private set; }
 
     public int? Race { get; private set; }
@@ -133,9 +151,12 @@ public sealed class CommandLineOptions
 
     public bool Autopilot { get; private set; }
 
+    public int? Races { get; private set; }
     public bool AutopilotBuy { get; private set; }
 
     public string? ReportPath { get; private set; }
+
+    public int? Seed { get; private set; }
 
     public string? DumpUiPath { get; private set; }
 
@@ -160,8 +181,10 @@ public sealed class CommandLineOptions
         Home = Home,
         Car = Car,
         Autopilot = Autopilot,
+        Races = Races,
         AutopilotBuy = AutopilotBuy,
         ReportPath = ReportPath,
+        Seed = Seed,
     };
 
     public static string Usage { get; } = BuildUsage();
@@ -249,6 +272,11 @@ public sealed class CommandLineOptions
         if (BareDraw is not null && (Headless || Autopilot || InputScriptPath is not null || DumpUiPath is not null))
         {
             return "--bare-draw draws in a window without the game; it cannot be used with --headless, --autopilot, --input-script or --dump-ui.";
+        }
+
+        if (Races is not null && !Autopilot)
+        {
+            return "--races counts the autopilot's races; it needs --autopilot.";
         }
 
         if (AutopilotBuy && !Autopilot)

@@ -39,10 +39,25 @@ internal static class OptionValues
         }
     }
 
-    public static string? Level(string option, string text, out int level)
+    /// <param name="trackCount">The highest track number allowed; null leaves the number for the caller to check.</param>
+    public static string? Level(string option, string text, int? trackCount, out int level)
     {
-        var ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level) && level >= 1;
-        return ok ? null : $"{option} needs a track number, 1 or more (got '{text}').";
+        var ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out level) && level >= 1 && level <= (trackCount ?? int.MaxValue);
+        return ok ? null
+            : trackCount is { } count ? $"{option} needs a track number from 1 to {count} (got '{text}')."
+            : $"{option} needs a track number, 1 or more (got '{text}').";
+    }
+
+    public static string? Count(string option, string text, out int count)
+    {
+        var ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= 1;
+        return ok ? null : $"{option} needs a whole number, 1 or more (got '{text}').";
+    }
+
+    public static string? Seed(string option, string text, out int seed)
+    {
+        var ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out seed);
+        return ok ? null : $"{option} needs a whole number from 0 to {int.MaxValue} (got '{text}').";
     }
 
     public static string? Car(string option, string text, out int car)

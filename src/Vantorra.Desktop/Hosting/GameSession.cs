@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Vantorra.Desktop.CommandLine;
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
@@ -15,25 +16,24 @@ using Vantorra.Game.Menus.Settings;
 namespace Vantorra.Desktop.Hosting;
 
 /// <summary>
-/// Everything a run is made of, put together in start-up order: data folder, log, preference
-/// store, build settings, engine with its UI and mixer, the game and its first scene. The hosts
+/// Everything a run is made of, put together in start-up order: preference store, engine with its UI and mixer, the game and its first scene. The hosts
 /// drive its frames; disposing it closes the sound device and flushes the store.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
     private readonly SqlitePreferenceStore _store;
     private readonly AudioPump _audio;
+    private readonly SavingBanner _savingBanner;
     private bool _disposed;
 
-    private GameSession(CommandLineOptions options, IAudioDevice audioDevice, LogFiles log)
+    private GameSession(CommandLineOptions options, SessionStorage storage, IAudioDevice audioDevice)
     {
-        DataFolder = Vantorra.Engine.Platform.DataFolder.Resolve(options.DataDir);
-        log.OpenFile(DataFolder);
+        DataFolder = storage.DataFolder;
         DebugLog.Info($"Vantorra starting; data folder {DataFolder}.");
+        DebugLog.Info($"Build settings: {(options.ConfigPath is null ? "no configuration file given; using the defaults" : $"read from {options.ConfigPath}")}.");
 
-        _store = SqlitePreferenceStore.InFolder(DataFolder);
+        _store = SqlitePreferenceStore.InFolder(DataFolder, storage.ReadOnly);
         Preferences.Store = _store;
-        BuildSettings.Current = BuildSettings.Load(options.ConfigPath);
         PlatformInfo.OverrideNetwork(options.Network switch
         {
             NetworkMode.Online => NetworkReachability.Reachable,
@@ -50,8 +50,10 @@ public sealed class GameSession : IDisposable
 
         UiDump = new UiDumpFile(options.DumpUiPath);
         var launch = options.Launch;
+        GameRandom.Start(launch.Seed);
         RaceAssist.Use(launch);
         VantorraGame.Register(Engine.Scenes);
+        Engine.Scenes.SceneActivated += ReturnFreedMemory;
         Vantorra.Game.Services.Analytics.AnalyticsStartup.Start(Engine, DataFolder);
         var first = VantorraGame.FirstScene(launch);
         Engine.Scenes.LoadNow(first);
@@ -62,6 +64,9 @@ public sealed class GameSession : IDisposable
         {
             Vantorra.Game.Services.Ads.AdServices.Start(Engine);
         }
+        _savingBanner = SavingBanner.Create();
+        _savingBanner.Show(_store);
+        BuildSettings.Current.WarnUnknownKeys();
     }
 
     public string DataFolder { get; }
@@ -73,8 +78,8 @@ public sealed class GameSession : IDisposable
     /// <summary>Where and when this run writes its UI dump, if it asked for one.</summary>
     public UiDumpFile UiDump { get; }
 
-    /// <param name="log">Already writing to stderr; the session adds the file in the data folder.</param>
-    public static GameSession Start(CommandLineOptions options, IAudioDevice audioDevice, LogFiles log) => new(options, audioDevice, log);
+    /// <summary>Starts a run; the log already goes where the run may write it.</summary>
+    public static GameSession Start(CommandLineOptions options, SessionStorage storage, IAudioDevice audioDevice) => new(options, storage, audioDevice);
 
     /// <summary>Everything of a frame up to drawing.</summary>
     public void Update(InputSnapshot input, Vector2 screenSize, float frameSeconds)
@@ -89,6 +94,17 @@ public sealed class GameSession : IDisposable
     {
         Engine.EndFrame();
         _audio.Pump(frameSeconds);
+        _store.KeepTrying();
+        _savingBanner.Show(_store);
+    }
+
+    // The scene before is garbage now, and the loading screen hides a pause: a compacting collection
+    // here gives its memory back to the system, so a long run does not keep the largest track's
+    // high-water mark.
+    private static void ReturnFreedMemory(Vantorra.Engine.Scenes.Scene scene)
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Dispose()

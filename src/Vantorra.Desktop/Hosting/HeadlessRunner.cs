@@ -52,7 +52,11 @@ public sealed class HeadlessRunner(GameSession session, RunClock clock, QuitSign
             session.EndFrame(frameSeconds);
         }
 
-        if (RaceAssist.RunOver)
+        if (RaceAssist.RacesDone)
+        {
+            DebugLog.Info("The autopilot has raced the races it was asked for; the run ends.");
+        }
+        else if (RaceAssist.RunOver)
         {
             DebugLog.Info("The autopilot has raced the last track; the run ends.");
         }

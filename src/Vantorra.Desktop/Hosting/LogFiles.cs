@@ -10,6 +10,9 @@ public sealed class LogFiles : IDisposable
 {
     public const string FileName = "vantorra.log";
 
+    /// <summary>The log of the run before, kept so that a crash can still be read after the next start.</summary>
+    public const string PreviousFileName = "vantorra.log.1";
+
     private readonly TextLogSink _console = new(Console.Error);
     private StreamWriter? _writer;
     private TextLogSink? _file;
@@ -18,7 +21,10 @@ public sealed class LogFiles : IDisposable
 
     public string? FilePath { get; private set; }
 
-    /// <summary>Starts the log file afresh in <paramref name="dataFolder"/>; without it, stderr alone goes on.</summary>
+    /// <summary>
+    /// Starts the log file afresh in <paramref name="dataFolder"/>, the previous run's kept as
+    /// <see cref="PreviousFileName"/>; without it, stderr alone goes on.
+    /// </summary>
     public void OpenFile(string dataFolder)
     {
         if (_file is not null)
@@ -29,6 +35,11 @@ public sealed class LogFiles : IDisposable
         var path = Path.Combine(dataFolder, FileName);
         try
         {
+            if (File.Exists(path))
+            {
+                File.Move(path, Path.Combine(dataFolder, PreviousFileName), overwrite: true);
+            }
+
             _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
             _file = new TextLogSink(_writer);
             DebugLog.AddSink(_file);

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Vantorra.Desktop.Hosting;
 
-/// <summary>Turns Ctrl+C and a termination request into a normal end of the loop, so the store is flushed.</summary>
+/// <summary>Turns Ctrl+C, a termination request and a hang-up into a normal end of the loop, so the store is flushed.</summary>
 public sealed class QuitSignal : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
@@ -14,6 +14,7 @@ public sealed class QuitSignal : IDisposable
         [
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
         ];
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using Vantorra.Engine.Platform;
 
 namespace Vantorra.Desktop.Scripting;
 
@@ -37,14 +38,9 @@ public sealed class InputScript
     public static bool TryLoad(string path, [NotNullWhen(true)] out InputScript? script, out string error)
     {
         script = null;
-        string text;
-        try
+        if (!InputFile.TryReadText(path, out var text, out var problem))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            error = $"the input script {path} can't be read ({exception.Message}).";
+            error = $"the input script {path} can't be read: {problem}.";
             return false;
         }
 

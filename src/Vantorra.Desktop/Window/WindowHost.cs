@@ -7,6 +7,7 @@ using Vantorra.Desktop.World;
 using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Input;
+using Vantorra.Game.Autopilot;
 using Vantorra.Engine.Rendering;
 
 namespace Vantorra.Desktop.Window;
@@ -69,7 +70,7 @@ public sealed class WindowHost : IDisposable
     {
         var script = run.Script;
         var lastFrameEnd = Stopwatch.GetTimestamp();
-        while (!quit.Requested && !clock.QuitDue && script is not { StopRequested: true } && !Raylib.WindowShouldClose())
+        while (!quit.Requested && !clock.QuitDue && !RaceAssist.RacesDone && script is not { StopRequested: true } && !Raylib.WindowShouldClose())
         {
             Pace();
             HandleWindowKeys();
@@ -106,6 +107,47 @@ public sealed class WindowHost : IDisposable
         }
 
         session.UiDump.Write(session.Ui);
+    }
+
+    /// <summary>
+    /// Shows a message in the window until it is closed, a key or button is pressed, or
+    /// <paramref name="seconds"/> pass; a screenshot of it is saved when asked for.
+    /// </summary>
+    public void ShowMessage(string title, string detail, string? screenshotPath, double seconds = 8)
+    {
+        Raylib.SetTargetFPS(30);
+        var watch = Stopwatch.StartNew();
+        var saved = screenshotPath is null;
+        while (!Raylib.WindowShouldClose() && watch.Elapsed.TotalSeconds < seconds)
+        {
+            var width = Raylib.GetRenderWidth();
+            var height = Raylib.GetRenderHeight();
+            var scale = MathF.Min(width / 1920f, height / 1080f);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(18, 22, 34, 255));
+            DrawCentred(title, bold: true, 64f * scale, height * 0.42f, width, Raylib_cs.Color.White);
+            DrawCentred(detail, bold: false, 36f * scale, height * 0.56f, width, new Raylib_cs.Color(220, 226, 240, 255));
+            if (!saved)
+            {
+                ScreenCapture.Save(screenshotPath!);
+                saved = true;
+            }
+
+            Raylib.EndDrawing();
+
+            if (watch.Elapsed.TotalSeconds > 0.5 && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)))
+            {
+                break;
+            }
+        }
+    }
+
+    private void DrawCentred(string text, bool bold, float pixels, float y, int width, Raylib_cs.Color color)
+    {
+        var font = _fonts.Pick(bold, pixels);
+        var spacing = _fonts.Spacing(pixels);
+        var size = Raylib.MeasureTextEx(font, text, pixels, spacing);
+        Raylib.DrawTextEx(font, text, new Vector2((width - size.X) / 2f, y - (size.Y / 2f)), pixels, spacing, color);
     }
 
     public void Dispose()

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Vantorra.Desktop.Rendering;
 using Vantorra.Engine.Rendering;
-using Vantorra.Game.Content.Art;
 using Texture2D = Vantorra.Engine.Rendering.Texture2D;
 
 namespace Vantorra.Desktop.World;
@@ -13,8 +12,7 @@ namespace Vantorra.Desktop.World;
 /// </summary>
 internal sealed class ParticleDrawer(TextureCache textures)
 {
-    // Fetched once: asking the art cache allocates.
-    private readonly Texture2D _sprite = PanelArt.SoftCircle.Texture;
+    private readonly Texture2D _sprite = SoftSprites.SoftCircle.Texture;
     private readonly List<DepthEntry<ParticleEmitter>> _sorted = new(32);
 
     /// <summary>Queues into the batch with the blending it needs; the caller has set the view and the depth state.</summary>

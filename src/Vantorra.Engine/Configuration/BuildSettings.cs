@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Vantorra.Engine.Diagnostics;
+using Vantorra.Engine.Platform;
 
 namespace Vantorra.Engine.Configuration;
 
@@ -14,6 +15,10 @@ public sealed class BuildSettings
 {
     public const string DefaultFileName = "buildsettings.json";
 
+    // Names asked for are remembered for the unknown-name check; a bound keeps a caller that
+    // builds names from data from growing the set without end.
+    private const int MaxAskedNames = 4096;
+
     private static readonly JsonDocumentOptions ParseOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -25,20 +30,23 @@ public sealed class BuildSettings
     private readonly string _source;
     private readonly string _path;
 
-    // A getter may be asked every frame; each wrong value is reported once.
+    // Shared by a file's sections: a getter may be asked every frame and each wrong value is
+    // reported once; the names asked for are the known ones.
     private readonly HashSet<string> _reported;
+    private readonly HashSet<string> _asked;
 
-    private BuildSettings(string source, string path, JsonElement root, bool hasRoot, HashSet<string> reported)
+    private BuildSettings(string source, string path, JsonElement root, bool hasRoot, HashSet<string> reported, HashSet<string> asked)
     {
         _source = source;
         _path = path;
         _root = root;
         _hasRoot = hasRoot;
         _reported = reported;
+        _asked = asked;
     }
 
     /// <summary>No settings: every getter returns its default.</summary>
-    public static BuildSettings Empty { get; } = new("(none)", "", default, false, []);
+    public static BuildSettings Empty { get; } = new("(none)", "", default, false, [], []);
 
     private static BuildSettings _current = Empty;
 
@@ -52,6 +60,7 @@ public sealed class BuildSettings
     /// <summary>Where the values came from (a file path, or the name given to <see cref="FromJson"/>).</summary>
     public string Source => _source;
 
+    /// <summary>The settings of a file, or the defaults with a log line when there is none or it cannot be used.</summary>
     public static BuildSettings Load(string? path)
     {
         if (string.IsNullOrWhiteSpace(path))
@@ -60,46 +69,70 @@ public sealed class BuildSettings
             return Empty;
         }
 
-        string text;
-        try
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
-            if (!File.Exists(path))
-            {
-                DebugLog.Info($"Build settings: no configuration file at {path}; using the defaults.");
-                return Empty;
-            }
-
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            DebugLog.Error($"Build settings: cannot read {path} ({e.Message}); using the defaults.");
+            DebugLog.Info($"Build settings: no configuration file at {path}; using the defaults.");
             return Empty;
         }
 
-        return FromJson(text, path);
+        if (!TryLoad(path, out var settings, out var problem))
+        {
+            DebugLog.Error($"Build settings: {problem}; using the defaults.");
+        }
+
+        return settings;
+    }
+
+    /// <summary>
+    /// The settings of a file someone asked for: false, with the reason naming the file, when it
+    /// is missing, not a regular file, too large, unreadable or not one JSON object.
+    /// </summary>
+    public static bool TryLoad(string path, out BuildSettings settings, out string problem)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        settings = Empty;
+        if (!InputFile.TryReadText(path, out var text, out var fileProblem))
+        {
+            problem = $"cannot use {path}: {fileProblem}";
+            return false;
+        }
+
+        return TryParse(text, path, out settings, out problem);
     }
 
     /// <summary>Settings from JSON text (command-line overrides, tests); <paramref name="source"/> names it in log lines.</summary>
     public static BuildSettings FromJson(string json, string source = "(inline)")
     {
+        if (!TryParse(json, source, out var settings, out var problem))
+        {
+            DebugLog.Error($"Build settings: {problem}; using the defaults.");
+        }
+
+        return settings;
+    }
+
+    private static bool TryParse(string json, string source, out BuildSettings settings, out string problem)
+    {
         ArgumentNullException.ThrowIfNull(json);
+        settings = Empty;
         try
         {
             using var document = JsonDocument.Parse(json, ParseOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                DebugLog.Error($"Build settings: {source} must hold one JSON object of names and values, not {Describe(document.RootElement.ValueKind)}; using the defaults.");
-                return Empty;
+                problem = $"{source} must hold one JSON object of names and values, not {Describe(document.RootElement.ValueKind)}";
+                return false;
             }
 
-            return new BuildSettings(source, "", document.RootElement.Clone(), true, []);
+            settings = new BuildSettings(source, "", document.RootElement.Clone(), true, [], new HashSet<string>(StringComparer.Ordinal));
+            problem = "";
+            return true;
         }
         catch (JsonException e)
         {
             // The parser's own message can quote the text around the fault, which may be a key.
-            DebugLog.Error($"Build settings: {source} is not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}); using the defaults.");
-            return Empty;
+            problem = $"{source} is not valid JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1})";
+            return false;
         }
     }
 
@@ -159,21 +192,82 @@ public sealed class BuildSettings
     {
         if (!TryGet(name, out var value))
         {
-            return new BuildSettings(_source, PathOf(name), default, false, _reported);
+            return new BuildSettings(_source, PathOf(name), default, false, _reported, _asked);
         }
 
         if (value.ValueKind != JsonValueKind.Object)
         {
             WrongType(name, value, "an object of names and values", 0);
-            return new BuildSettings(_source, PathOf(name), default, false, _reported);
+            return new BuildSettings(_source, PathOf(name), default, false, _reported, _asked);
         }
 
-        return new BuildSettings(_source, PathOf(name), value, true, _reported);
+        return new BuildSettings(_source, PathOf(name), value, true, _reported, _asked);
+    }
+
+    /// <summary>A whole number in [<paramref name="min"/>, <paramref name="max"/>]; one outside is warned of and the nearest bound used.</summary>
+    public int GetInt(string key, int def, int min, int max)
+    {
+        var value = GetInt(key, def);
+        return value < min || value > max ? OutOfRange(key, value, min, max, Math.Clamp(value, min, max)) : value;
+    }
+
+    /// <summary>A number in [<paramref name="min"/>, <paramref name="max"/>]; one outside is warned of and the nearest bound used.</summary>
+    public float GetFloat(string key, float def, float min, float max)
+    {
+        var value = GetFloat(key, def);
+        return value < min || value > max ? OutOfRange(key, value, min, max, Math.Clamp(value, min, max)) : value;
+    }
+
+    /// <summary>
+    /// Warns of every name in the file that nothing has asked for, with the known name nearest to
+    /// it (a mistyped <c>"Testgame"</c> would otherwise be ignored without a word). Called once
+    /// the program has read its settings.
+    /// </summary>
+    public void WarnUnknownKeys()
+    {
+        if (_hasRoot && _root.ValueKind == JsonValueKind.Object)
+        {
+            WarnUnknownKeys(_root, _path);
+        }
+    }
+
+    private void WarnUnknownKeys(JsonElement section, string path)
+    {
+        foreach (var property in section.EnumerateObject())
+        {
+            var name = path.Length == 0 ? property.Name : $"{path}.{property.Name}";
+            if (!_asked.Contains(name))
+            {
+                var nearest = SettingNames.Nearest(name, _asked);
+                var hint = nearest is null ? "." : $"; did you mean \"{nearest}\"?";
+                DebugLog.Warning($"Build settings: {_source} has the unknown setting \"{name}\", which is ignored{hint}");
+            }
+            else if (property.Value.ValueKind == JsonValueKind.Object)
+            {
+                WarnUnknownKeys(property.Value, name);
+            }
+        }
+    }
+
+    private T OutOfRange<T>(string key, T value, T min, T max, T used)
+    {
+        var path = PathOf(key);
+        if (_reported.Add(path))
+        {
+            DebugLog.Warning($"Build settings: \"{path}\" in {_source} is {Show(value)}, outside {Show(min)} to {Show(max)}; using {Show(used)}.");
+        }
+
+        return used;
     }
 
     private bool TryGet(string key, out JsonElement value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (_asked.Count < MaxAskedNames)
+        {
+            _asked.Add(PathOf(key));
+        }
+
         if (_hasRoot && _root.TryGetProperty(key, out value) && value.ValueKind != JsonValueKind.Null)
         {
             return true;

@@ -21,6 +21,14 @@ internal sealed class BodyRegistry
 
     public List<PhysicsBody> Bodies { get; } = [];
 
+    /// <summary>The bodies of rigidbodies, dynamic or kinematic: the few that move.</summary>
+    public List<PhysicsBody> MovingBodies { get; } = [];
+
+    /// <summary>Changes whenever a static collider comes, goes, moves or changes shape; see <see cref="RayProbe"/>.</summary>
+    public int StaticVersion { get; private set; }
+
+    public void NoteStaticMoved() => StaticVersion++;
+
     /// <summary>Which collider put each Jitter shape into the world.</summary>
     public Dictionary<ulong, Collider> ShapeOwners { get; } = [];
 
@@ -49,6 +57,7 @@ internal sealed class BodyRegistry
         var body = new PhysicsBody(_world.CreateRigidBody(), rigidbody.Transform, rigidbody);
         rigidbody.Body = body;
         Bodies.Add(body);
+        MovingBodies.Add(body);
         body.ApplyMotionType();
         body.ApplyAllowedMotion();
 
@@ -157,6 +166,7 @@ internal sealed class BodyRegistry
         staticBody.PullFromAnchor();
         Attach(collider, staticBody);
         staticBody.Sleep();
+        StaticVersion++;
     }
 
     public void RemoveCollider(Collider collider)
@@ -184,6 +194,7 @@ internal sealed class BodyRegistry
         if (body.IsStatic)
         {
             DestroyBody(body);
+            StaticVersion++;
         }
         else
         {
@@ -214,6 +225,10 @@ internal sealed class BodyRegistry
         Detach(collider.Binding!);
         Attach(collider, body);
         body.RefreshMass();
+        if (body.IsStatic)
+        {
+            StaticVersion++;
+        }
     }
 
     /// <summary>Forgets every body (the world is going away); components are left unregistered.</summary>
@@ -233,7 +248,9 @@ internal sealed class BodyRegistry
         }
 
         Bodies.Clear();
+        MovingBodies.Clear();
         ShapeOwners.Clear();
+        StaticVersion++;
     }
 
     /// <summary>Lifecycle calls come from game code, which must never see a physics failure.</summary>
@@ -297,6 +314,7 @@ internal sealed class BodyRegistry
     private void DestroyBody(PhysicsBody body)
     {
         Bodies.Remove(body);
+        MovingBodies.Remove(body);
         body.Remove();
     }
 }

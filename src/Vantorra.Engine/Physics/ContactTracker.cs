@@ -73,6 +73,7 @@ internal sealed class ContactTracker
         {
             state.Publish(ended: true);
             SendBoth(state, state.Key.IsTrigger ? PhysicsEvent.TriggerExited : PhysicsEvent.ContactEnded);
+            state.Release();
             _pool.Push(state);
         }
 
@@ -84,6 +85,7 @@ internal sealed class ContactTracker
     {
         foreach (var pair in _pairs)
         {
+            pair.Value.Release();
             _pool.Push(pair.Value);
         }
 

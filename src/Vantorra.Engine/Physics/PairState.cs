@@ -29,6 +29,18 @@ internal sealed class PairState
 
     public Contact ForSecond { get; } = new();
 
+    /// <summary>
+    /// Lets go of both colliders before the record goes back to the pool: a pooled record that
+    /// still named them would keep their whole scene alive after it was unloaded.
+    /// </summary>
+    public void Release()
+    {
+        First = null!;
+        Second = null!;
+        ForFirst.Collider = null!;
+        ForSecond.Collider = null!;
+    }
+
     public void Start(PairKey key, Collider first, Collider second)
     {
         Key = key;

@@ -66,14 +66,14 @@ public static class PhysicsQuery
             : 0;
     }
 
-    private static bool HitsTriggers(TriggerInteraction triggers) => triggers switch
+    internal static bool HitsTriggers(TriggerInteraction triggers) => triggers switch
     {
         TriggerInteraction.Hit => true,
         TriggerInteraction.Ignore => false,
         _ => DefaultHitsTriggers,
     };
 
-    private static bool TryNormalize(Vector3 origin, Vector3 direction, ref float maxDistance, out Vector3 unit)
+    internal static bool TryNormalize(Vector3 origin, Vector3 direction, ref float maxDistance, out Vector3 unit)
     {
         unit = default;
         var length = direction.Length();

@@ -83,7 +83,13 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
             var bodies = Bodies.Bodies;
             for (var i = 0; i < bodies.Count; i++)
             {
-                BodyStepper.BeforeStep(bodies[i], deltaTime, Gravity);
+                var body = bodies[i];
+                if (body.IsStatic && body.AnchorMoved)
+                {
+                    Bodies.NoteStaticMoved();
+                }
+
+                BodyStepper.BeforeStep(body, deltaTime, Gravity);
             }
 
             _world.Step(deltaTime, multiThread: false);

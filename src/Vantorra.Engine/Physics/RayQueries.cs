@@ -19,7 +19,8 @@ internal sealed class RayQueries
     private readonly BodyRegistry _bodies;
     private readonly DynamicTree.RayCastFilterPre _accept;
     private readonly DynamicTree.RayCastFilterPost _outsideOnly;
-    private readonly List<IDynamicTreeProxy> _candidates = [];
+    // Room made up front, so that a query meeting more shapes than any before does not allocate mid-race.
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
     private int _layerMask;
     private bool _hitTriggers;
     private int _queryStamp;
@@ -38,6 +39,51 @@ internal sealed class RayQueries
         var found = _world.DynamicTree.RayCast(origin, direction, maxDistance, _accept, _outsideOnly, out var proxy, out var normal, out var lambda);
         var collider = found ? _bodies.OwnerOf(proxy) : null;
         hit = collider is null ? default : new RaycastHit(collider, origin + (direction * lambda), normal, lambda);
+        return collider is not null;
+    }
+
+    /// <summary>The nearest hit as <see cref="Raycast"/> finds it, from the probe's kept static shapes and the moving bodies.</summary>
+    public bool RaycastNear(RayProbe probe, Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out RaycastHit hit)
+    {
+        if (!float.IsFinite(maxDistance))
+        {
+            return Raycast(origin, direction, maxDistance, layerMask, hitTriggers, out hit);
+        }
+
+        Prepare(layerMask, hitTriggers);
+        var end = origin + (direction * maxDistance);
+        var segment = new JBoundingBox(Vector3.Min(origin, end), Vector3.Max(origin, end));
+        KeepNeighbourhood(probe, segment);
+
+        var nearest = new RayFind(origin, direction, maxDistance);
+        var shapes = probe.StaticShapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            if (!JBoundingBox.Disjoint(shapes[i].WorldBoundingBox, segment))
+            {
+                Test(shapes[i], ref nearest);
+            }
+        }
+
+        var moving = _bodies.MovingBodies;
+        for (var b = 0; b < moving.Count; b++)
+        {
+            var colliders = moving[b].Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+            {
+                var bound = colliders[c].Shapes;
+                for (var s = 0; s < bound.Length; s++)
+                {
+                    if (!JBoundingBox.Disjoint(bound[s].Shape.WorldBoundingBox, segment))
+                    {
+                        Test(bound[s].Shape, ref nearest);
+                    }
+                }
+            }
+        }
+
+        var collider = nearest.Shape is null ? null : _bodies.OwnerOf(nearest.Shape);
+        hit = collider is null ? default : new RaycastHit(collider, origin + (direction * nearest.Lambda), nearest.Normal, nearest.Lambda);
         return collider is not null;
     }
 
@@ -104,6 +150,45 @@ internal sealed class RayQueries
         return added;
     }
 
+    private void KeepNeighbourhood(RayProbe probe, in JBoundingBox segment)
+    {
+        if (probe.Source == _bodies && probe.Version == _bodies.StaticVersion && probe.Neighbourhood.Contains(segment) == JBoundingBox.ContainmentType.Contains)
+        {
+            return;
+        }
+
+        var reach = new Vector3(RayProbe.Reach);
+        var neighbourhood = new JBoundingBox((Vector3)segment.Min - reach, (Vector3)segment.Max + reach);
+        probe.Neighbourhood = neighbourhood;
+        probe.Source = _bodies;
+        probe.Version = _bodies.StaticVersion;
+        probe.StaticShapes.Clear();
+        _candidates.Clear();
+        _world.DynamicTree.Query(_candidates, neighbourhood);
+        foreach (var proxy in _candidates)
+        {
+            if (proxy is RigidBodyShape shape && _bodies.OwnerOf(shape)?.Binding?.Body.IsStatic == true)
+            {
+                probe.StaticShapes.Add(shape);
+            }
+        }
+
+        _candidates.Clear();
+    }
+
+    /// <summary>As the broad phase's ray test does at each leaf: accepted, hit from outside, nearer than the best so far.</summary>
+    private void Test(RigidBodyShape shape, ref RayFind nearest)
+    {
+        if (Accepts(shape)
+            && shape.RayCast(nearest.Origin, nearest.Direction, out var normal, out var lambda)
+            && lambda > 0f && lambda < nearest.Lambda)
+        {
+            nearest.Shape = shape;
+            nearest.Normal = normal;
+            nearest.Lambda = lambda;
+        }
+    }
+
     private static void KeepNearest(List<RaycastHit> results, int firstResult, RaycastHit hit)
     {
         for (var i = firstResult; i < results.Count; i++)
@@ -135,5 +220,21 @@ internal sealed class RayQueries
         return collider is not null
             && (_hitTriggers || !collider.IsTrigger)
             && PhysicsLayers.InMask(collider.GameObject.Layer, _layerMask);
+    }
+
+    private struct RayFind
+    {
+        public RayFind(JVector origin, JVector direction, float maxDistance)
+        {
+            Origin = origin;
+            Direction = direction;
+            Lambda = maxDistance;
+        }
+
+        public JVector Origin;
+        public JVector Direction;
+        public float Lambda;
+        public JVector Normal;
+        public RigidBodyShape? Shape;
     }
 }

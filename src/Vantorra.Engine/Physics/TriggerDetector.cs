@@ -19,7 +19,8 @@ internal sealed class TriggerDetector
     private readonly World _world;
     private readonly BodyRegistry _bodies;
     private readonly ContactTracker _tracker;
-    private readonly List<IDynamicTreeProxy> _candidates = [];
+    // Room made up front, so that a body touching more shapes than ever before does not allocate mid-race.
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
 
     public TriggerDetector(World world, BodyRegistry bodies, ContactTracker tracker)
     {

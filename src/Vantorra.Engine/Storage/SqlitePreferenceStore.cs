@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Vantorra.Engine.Diagnostics;
@@ -9,21 +10,29 @@ namespace Vantorra.Engine.Storage;
 /// <c>preferences(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value NOT NULL)</c>. Every value is read
 /// into memory when the store opens and reads are served from there; every change is committed
 /// (synchronous FULL) before the setter returns, so a change survives the process being killed.
-/// A damaged file is moved aside and the store starts with defaults; when no file can be used at all
-/// the store keeps its values in memory for the run. Nothing here throws into game code.
+/// The values are read before anything is written, so a file that cannot be written (read-only,
+/// locked by another process) still gives the player's own values; changes are then kept in memory,
+/// writing is tried again every <see cref="RetryInterval"/>, and everything is saved once it works.
+/// A damaged file is moved aside and the store starts with defaults. Nothing here throws into game code.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string DefaultFileName = "preferences.db";
 
-    private const string KindInt = "int";
-    private const string KindFloat = "float";
-    private const string KindString = "string";
+    private const string KindInt = PreferenceFileReader.KindInt;
+    private const string KindFloat = PreferenceFileReader.KindFloat;
+    private const string KindString = PreferenceFileReader.KindString;
+
+    // A change waits this long for a lock another process holds briefly; a retry after a failure
+    // does not wait, so that a long lock never stalls a frame.
+    private const int WriteLockWaitSeconds = 2;
 
     // Files SQLite may keep next to the database; they belong to it and move with it.
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
 
     private readonly MemoryPreferenceStore _values = new();
+    private readonly Stopwatch _sinceLastTry = new();
+    private HashSet<string> _skippedKeys = new(StringComparer.Ordinal);
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
     private SqliteCommand? _delete;
@@ -33,27 +42,44 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private SqliteParameter? _upsertValue;
     private SqliteParameter? _deleteKey;
 
-    // After a failed write the file no longer matches memory; the next write rewrites the table
-    // from memory so that no change is lost once the disk works again.
-    private bool _resyncNeeded;
+    // After a failed write the file no longer matches memory; the next successful try rewrites
+    // the table from memory so that no change is lost once the disk works again.
     private bool _failing;
+
+    // The file's values could not be read (or this is a read-only view): writing to it would
+    // replace progress this run has never seen, so it is never written.
+    private bool _writeForbidden;
     private bool _disposed;
     private bool _warnedAfterDispose;
 
-    public SqlitePreferenceStore(string path)
+    /// <param name="path">The database file.</param>
+    /// <param name="readOnly">Read the values and never write the file: a view of a folder another game is using.</param>
+    public SqlitePreferenceStore(string path, bool readOnly = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = Path.GetFullPath(path);
-        Open();
+        Open(readOnly);
     }
 
     /// <summary>The store in <see cref="DefaultFileName"/> of the given folder.</summary>
-    public static SqlitePreferenceStore InFolder(string folder) => new(Path.Combine(folder, DefaultFileName));
+    public static SqlitePreferenceStore InFolder(string folder, bool readOnly = false) => new(Path.Combine(folder, DefaultFileName), readOnly);
 
     public string FilePath { get; }
 
     /// <summary>False when no file could be used and values live only as long as the process.</summary>
     public bool IsPersistent => _connection is not null;
+
+    /// <summary>True while every change reaches the file; false while changes are kept in memory only.</summary>
+    public bool IsSaving => !_writeForbidden && !_failing && _connection is not null;
+
+    /// <summary>Why changes are not being saved, for the player; empty while they are.</summary>
+    public string NotSavingReason { get; private set; } = "";
+
+    /// <summary>How often writing is tried again while it fails.</summary>
+    public TimeSpan RetryInterval { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>How long opening waits for a file another process has locked.</summary>
+    public static TimeSpan OpenLockWait { get; set; } = TimeSpan.FromSeconds(5);
 
     internal string JournalMode { get; private set; } = "";
 
@@ -80,33 +106,30 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void DeleteKey(string key)
     {
         _values.DeleteKey(key);
+        _skippedKeys.Remove(key);
         Persist(Operation.Delete, key, default);
     }
 
     public void DeleteAll()
     {
         _values.DeleteAll();
+        _skippedKeys.Clear();
         Persist(Operation.DeleteAll, null, default);
     }
 
     /// <summary>
-    /// Changes are on disk already; this retries a change that failed to be written and folds the
-    /// write-ahead log back into the main file.
+    /// Changes are on disk already; this tries at once to write what failed to be written and
+    /// folds the write-ahead log back into the main file.
     /// </summary>
     public void Flush()
     {
-        if (_connection is null)
+        if (_failing)
         {
+            TryAgain();
             return;
         }
 
-        if (_resyncNeeded)
-        {
-            Persist(Operation.None, null, default);
-            return;
-        }
-
-        if (JournalMode != "wal")
+        if (_connection is null || JournalMode != "wal")
         {
             return;
         }
@@ -120,6 +143,18 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         catch (SqliteException e)
         {
             DebugLog.Warning($"Preferences: could not checkpoint {FilePath}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Called every frame: while writing fails, tries again once <see cref="RetryInterval"/> has
+    /// passed since the last try; otherwise costs nothing.
+    /// </summary>
+    public void KeepTrying()
+    {
+        if (_failing && _sinceLastTry.Elapsed >= RetryInterval)
+        {
+            TryAgain();
         }
     }
 
@@ -139,20 +174,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
 
         // Some screens write the same value every frame; an unchanged value costs no disk write.
-        if (!_resyncNeeded && _values.TryGet(key, out var current) && current.SameAs(value))
+        if (_values.TryGet(key, out var current) && current.SameAs(value))
         {
             return;
         }
 
         _values.Set(key, value);
+        _skippedKeys.Remove(key);
         Persist(Operation.Upsert, key, value);
     }
 
     private void Persist(Operation operation, string? key, in PreferenceValue value)
     {
-        if (_connection is null)
+        if (_disposed)
         {
-            if (_disposed && !_warnedAfterDispose)
+            if (!_warnedAfterDispose)
             {
                 _warnedAfterDispose = true;
                 DebugLog.Warning($"Preferences: changed after {FilePath} was closed; the change is kept in memory only.");
@@ -161,31 +197,65 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             return;
         }
 
+        if (_writeForbidden)
+        {
+            return;
+        }
+
+        if (_failing)
+        {
+            // Memory holds the change; the table is rewritten from it when writing works again.
+            KeepTrying();
+            return;
+        }
+
         try
         {
-            if (_resyncNeeded)
-            {
-                Resync(_connection);
-            }
-            else
-            {
-                Execute(operation, key, value, null);
-            }
-
-            if (_failing)
-            {
-                _failing = false;
-                DebugLog.Info($"Preferences: writing {FilePath} works again; all values are saved.");
-            }
+            Execute(operation, key, value, null);
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException)
         {
-            _resyncNeeded = true;
-            if (!_failing)
+            StartFailing($"could not write {FilePath} ({e.Message})");
+        }
+    }
+
+    private void StartFailing(string problem)
+    {
+        _sinceLastTry.Restart();
+        if (!_failing)
+        {
+            _failing = true;
+            NotSavingReason = "the saved data can't be written";
+            DebugLog.Error($"Preferences: {problem}; changes are kept in memory and saved once writing works again.");
+        }
+    }
+
+    private void TryAgain()
+    {
+        _sinceLastTry.Restart();
+        if (_writeForbidden || _disposed)
+        {
+            return;
+        }
+
+        try
+        {
+            // A connection that SQLite opened read-only stays so; a fresh one sees the file as it is now.
+            CloseConnection();
+            _connection = ConnectForWriting(TimeSpan.Zero);
+            if (_connection is null)
             {
-                _failing = true;
-                DebugLog.Error($"Preferences: could not write {FilePath} ({e.Message}); changes are kept in memory and retried on the next change.");
+                return;
             }
+
+            Resync(_connection);
+            _failing = false;
+            NotSavingReason = "";
+            DebugLog.Info($"Preferences: writing {FilePath} works again; all values are saved.");
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            CloseConnection();
         }
     }
 
@@ -216,13 +286,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    // Makes the table what memory holds, except that rows loading skipped as unreadable stay as they are.
     private void Resync(SqliteConnection connection)
     {
         using (var transaction = connection.BeginTransaction())
         {
             try
             {
-                Execute(Operation.DeleteAll, null, default, transaction);
+                foreach (var key in StoredKeys(connection, transaction))
+                {
+                    if (!_values.HasKey(key) && !_skippedKeys.Contains(key))
+                    {
+                        Execute(Operation.Delete, key, default, transaction);
+                    }
+                }
+
                 foreach (var (key, value) in _values.Entries)
                 {
                     Execute(Operation.Upsert, key, value, transaction);
@@ -233,68 +311,88 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             finally
             {
                 _upsert!.Transaction = null;
-                _deleteAll!.Transaction = null;
+                _delete!.Transaction = null;
             }
         }
 
-        _resyncNeeded = false;
     }
 
-    private void Open()
+    private static List<string> StoredKeys(SqliteConnection connection, SqliteTransaction transaction)
     {
-        try
+        var keys = new List<string>();
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT key FROM preferences WHERE key IS NOT NULL;";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            FallBackToMemory(e.Message);
-            return;
+            keys.Add(reader.GetString(0));
         }
 
-        var (outcome, problem) = TryOpen();
-        if (outcome == OpenOutcome.Damaged)
+        return keys;
+    }
+
+    private void Open(bool readOnly)
+    {
+        var read = PreferenceFileReader.Read(FilePath, _values, OpenLockWait);
+        if (read.Outcome == PreferenceFileReader.Outcome.Damaged && !readOnly)
         {
             if (!TryMoveAside(out var movedTo, out var moveProblem))
             {
-                DebugLog.Error($"Preferences: {FilePath} is damaged ({problem}) and could not be moved aside to {movedTo} ({moveProblem}); preferences are kept in memory for this run and will not be saved.");
+                ForbidWriting($"{FilePath} is damaged ({read.Problem}) and could not be moved aside to {movedTo} ({moveProblem})", "the saved data is damaged");
                 return;
             }
 
-            DebugLog.Error($"Preferences: {FilePath} is damaged ({problem}); moved it aside to {movedTo} and starting with default values.");
-            (outcome, problem) = TryOpen();
+            DebugLog.Error($"Preferences: {FilePath} is damaged ({read.Problem}); moved it aside to {movedTo} and starting with default values.");
+            read = PreferenceFileReader.Read(FilePath, _values, OpenLockWait);
         }
 
-        if (outcome != OpenOutcome.Opened)
+        switch (read.Outcome)
         {
-            FallBackToMemory(problem);
+            case PreferenceFileReader.Outcome.Damaged:
+                ForbidWriting($"{FilePath} is damaged ({read.Problem})", "the saved data is damaged");
+                return;
+            case PreferenceFileReader.Outcome.Unreadable:
+                ForbidWriting($"cannot read {FilePath} ({read.Problem})", "the saved data can't be read");
+                return;
         }
-    }
 
-    private void FallBackToMemory(string problem)
-    {
-        _values.DeleteAll();
-        DebugLog.Error($"Preferences: cannot use {FilePath} ({problem}); preferences are kept in memory for this run and will not be saved.");
-    }
+        _skippedKeys = read.SkippedKeys;
+        if (readOnly)
+        {
+            _writeForbidden = true;
+            NotSavingReason = "this game was started read-only";
+            DebugLog.Warning($"Preferences: {FilePath} is read for viewing only; nothing this run changes is saved.");
+            return;
+        }
 
-    private (OpenOutcome Outcome, string Problem) TryOpen()
-    {
-        _values.DeleteAll();
-
-        // SQLite itself would open a foreign file's -wal companion and delete it on close; a file
-        // without the SQLite header is recognised before SQLite touches anything.
         try
         {
-            if (!HasDatabaseHeader(FilePath))
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            _connection = ConnectForWriting(OpenLockWait);
+            if (_connection is null)
             {
-                return (OpenOutcome.Damaged, "it is not a SQLite database");
+                StartFailing($"cannot write {FilePath}: it is read-only or another process holds it locked");
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            return (OpenOutcome.Unusable, e.Message);
+            CloseConnection();
+            StartFailing($"cannot write {FilePath} ({e.Message})");
         }
+    }
 
+    private void ForbidWriting(string problem, string reason)
+    {
+        _values.DeleteAll();
+        _writeForbidden = true;
+        NotSavingReason = reason;
+        DebugLog.Error($"Preferences: {problem}; the file is left as it is and nothing this run changes is saved.");
+    }
+
+    /// <summary>A connection that can write the file now, or null when the file is read-only or stays locked for <paramref name="lockWait"/>.</summary>
+    private SqliteConnection? ConnectForWriting(TimeSpan lockWait)
+    {
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,
@@ -303,130 +401,37 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             // One connection for the whole run; a pooled one would keep the file open after a
             // failed open and stop it from being moved aside.
             Pooling = false,
-            DefaultTimeout = 2,
+            DefaultTimeout = WriteLockWaitSeconds,
         };
 
         var connection = new SqliteConnection(builder.ToString());
         try
         {
             connection.Open();
+            if (!WriteLock.CanTake(connection, lockWait))
+            {
+                connection.Dispose();
+                return null;
+            }
 
-            // Read-only checks come first so that a file that is not ours is left exactly as it was.
-            CheckIntegrity(connection);
             EnsureTable(connection);
             Configure(connection);
-            Load(connection);
             PrepareCommands(connection);
-            _connection = connection;
-            return (OpenOutcome.Opened, "");
+            return connection;
         }
-        catch (DamagedFileException e)
+        catch
         {
-            Abandon(connection);
-            return (OpenOutcome.Damaged, e.Message);
-        }
-        catch (SqliteException e) when (IsDamage(e))
-        {
-            Abandon(connection);
-            return (OpenOutcome.Damaged, e.Message);
-        }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
-        {
-            Abandon(connection);
-            return (OpenOutcome.Unusable, e.Message);
-        }
-    }
-
-    private static bool HasDatabaseHeader(string path)
-    {
-        if (!File.Exists(path))
-        {
-            return true;
-        }
-
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        if (stream.Length == 0)
-        {
-            return true;
-        }
-
-        Span<byte> header = stackalloc byte[16];
-        return stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length
-            && header.SequenceEqual("SQLite format 3\0"u8);
-    }
-
-    private void Abandon(SqliteConnection connection)
-    {
-        DisposeCommands();
-        connection.Dispose();
-        _values.DeleteAll();
-    }
-
-    private static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
-    {
-        11 => true, // SQLITE_CORRUPT
-        24 => true, // SQLITE_FORMAT
-        26 => true, // SQLITE_NOTADB
-        _ => false,
-    };
-
-    private static void CheckIntegrity(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check;";
-        var result = command.ExecuteScalar() as string;
-        if (result != "ok")
-        {
-            throw new DamagedFileException($"integrity check failed: {result}");
+            DisposeCommands();
+            connection.Dispose();
+            throw;
         }
     }
 
     private static void EnsureTable(SqliteConnection connection)
     {
-        var objects = 0;
-        var hasTable = false;
-        using (var command = connection.CreateCommand())
-        {
-            command.CommandText = "SELECT type, name FROM sqlite_master;";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-            {
-                objects++;
-                hasTable |= reader.GetString(0) == "table" && reader.GetString(1) == "preferences";
-            }
-        }
-
-        if (objects == 0)
-        {
-            using var create = connection.CreateCommand();
-            create.CommandText = "CREATE TABLE preferences(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value NOT NULL);";
-            create.ExecuteNonQuery();
-            return;
-        }
-
-        if (!hasTable)
-        {
-            throw new DamagedFileException("it holds no preferences table");
-        }
-
-        var columns = new List<string>();
-        var keyIsPrimary = false;
-        using (var command = connection.CreateCommand())
-        {
-            command.CommandText = "PRAGMA table_info(preferences);";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-            {
-                var name = reader.GetString(1);
-                columns.Add(name);
-                keyIsPrimary |= name == "key" && reader.GetInt64(5) == 1;
-            }
-        }
-
-        if (columns.Count != 3 || !columns.Contains("key") || !columns.Contains("kind") || !columns.Contains("value") || !keyIsPrimary)
-        {
-            throw new DamagedFileException($"its preferences table has the columns ({string.Join(", ", columns)}) instead of (key primary key, kind, value)");
-        }
+        using var create = connection.CreateCommand();
+        create.CommandText = "CREATE TABLE IF NOT EXISTS preferences(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value NOT NULL);";
+        create.ExecuteNonQuery();
     }
 
     private void Configure(SqliteConnection connection)
@@ -445,69 +450,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         command.ExecuteNonQuery();
         command.CommandText = "PRAGMA synchronous;";
         Synchronous = Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
-    }
-
-    private void Load(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM preferences;";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            if (reader.IsDBNull(0))
-            {
-                DebugLog.Warning($"Preferences: skipped a row of {FilePath} without a key.");
-                continue;
-            }
-
-            var key = reader.GetString(0);
-            var kind = reader.IsDBNull(1) ? null : reader.GetValue(1) as string;
-            if (TryParse(kind, reader.GetValue(2), out var value, out var problem))
-            {
-                _values.Set(key, value);
-            }
-            else
-            {
-                // The row stays in the file untouched; the key reads as absent until the game writes it again.
-                DebugLog.Warning($"Preferences: skipped the row \"{key}\" of {FilePath}: {problem}; its default is used until it is written again.");
-            }
-        }
-    }
-
-    private static bool TryParse(string? kind, object stored, out PreferenceValue value, out string problem)
-    {
-        value = default;
-        problem = "";
-        switch (kind)
-        {
-            case KindInt when stored is long whole && whole is >= int.MinValue and <= int.MaxValue:
-                value = PreferenceValue.Of((int)whole);
-                return true;
-            case KindInt:
-                problem = "its value is not a whole number in the int range";
-                return false;
-            case KindFloat when stored is string text && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed):
-                value = PreferenceValue.Of(parsed);
-                return true;
-            case KindFloat when stored is double real:
-                value = PreferenceValue.Of((float)real);
-                return true;
-            case KindFloat when stored is long whole:
-                value = PreferenceValue.Of((float)whole);
-                return true;
-            case KindFloat:
-                problem = "its value is not a number";
-                return false;
-            case KindString when stored is string text:
-                value = PreferenceValue.Of(text);
-                return true;
-            case KindString:
-                problem = "its value is not a text";
-                return false;
-            default:
-                problem = kind is null ? "it has no kind" : $"its kind \"{kind}\" is not int, float or string";
-                return false;
-        }
     }
 
     private void PrepareCommands(SqliteConnection connection)
@@ -612,12 +554,4 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         DeleteAll,
     }
 
-    private enum OpenOutcome
-    {
-        Opened,
-        Damaged,
-        Unusable,
-    }
-
-    private sealed class DamagedFileException(string message) : Exception(message);
 }

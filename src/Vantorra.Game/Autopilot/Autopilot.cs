@@ -15,6 +15,8 @@ namespace Vantorra.Game.Autopilot;
 /// </summary>
 public sealed class Autopilot : Component
 {
+    private bool _leftCounted;
+
     /// <summary>With a report asked for, the end screen is left only once every opponent is in, or after this long.</summary>
     public const float OpponentWaitSeconds = 120f;
 
@@ -91,9 +93,10 @@ public sealed class Autopilot : Component
         if (player.CurrentLap > 0)
         {
             _exit.Attend(race, player);
-            if (_exit.LeftLastTrack)
+            if (_exit.HasLeft && !_leftCounted)
             {
-                RaceAssist.LastTrackRaced();
+                _leftCounted = true;
+                RaceAssist.RaceLeft(_exit.LeftLastTrack);
             }
         }
     }

@@ -143,7 +143,7 @@ public sealed class HomeAutopilot : Component
             numbers[i] = list.selecLVs[i].index_Level;
         }
 
-        var level = UnlockedTracks.Highest(SaveData.GetUnlockLevel(), numbers);
+        var level = RaceAssist.TakeStartAgain() ? 1 : UnlockedTracks.Highest(SaveData.GetUnlockLevel(), numbers);
         return level >= 1 && level <= list.selecLVs.Count && Press(list.selecLVs[level - 1].btnLevel);
     }
 

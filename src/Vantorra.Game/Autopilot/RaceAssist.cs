@@ -1,4 +1,5 @@
 using Vantorra.Engine;
+using Vantorra.Engine.Diagnostics;
 using Vantorra.Game.Race;
 
 namespace Vantorra.Game.Autopilot;
@@ -12,13 +13,18 @@ public static class RaceAssist
     private static GameLaunch _launch = GameLaunch.Default;
     private static RaceReport? _report;
     private static TripledRewardTurns _turns = new();
+    private static int _racesRun;
+    private static bool _startAgainPending;
 
     public static void Use(GameLaunch launch)
     {
         _launch = launch;
         _report = launch.ReportPath is { } path ? new RaceReport(path) : null;
         _turns = new TripledRewardTurns();
+        _racesRun = 0;
+        _startAgainPending = false;
         RunOver = false;
+        RacesDone = false;
         RaceReportWatcher.Forget();
     }
 
@@ -28,7 +34,41 @@ public static class RaceAssist
     /// </summary>
     public static bool RunOver { get; private set; }
 
-    internal static void LastTrackRaced() => RunOver = _launch.Autopilot;
+    /// <summary>The run has played the number of races it asked for (<c>--races</c>): every host stops.</summary>
+    public static bool RacesDone { get; private set; }
+
+    /// <summary>The autopilot has left a race's end screen, by Home when it was the last track.</summary>
+    internal static void RaceLeft(bool lastTrack)
+    {
+        _racesRun++;
+        DebugLog.Info($"Autopilot: race {_racesRun} done; the process holds {Environment.WorkingSet / (1024 * 1024)} MB.");
+        if (_launch.Races is not { } races)
+        {
+            RunOver |= lastTrack && _launch.Autopilot;
+            return;
+        }
+
+        if (_racesRun >= races)
+        {
+            RacesDone = true;
+            RunOver = true;
+        }
+        else
+        {
+            _startAgainPending |= lastTrack;
+        }
+    }
+
+    /// <summary>
+    /// True once after the last track of a <c>--races</c> run: the home screen's autopilot then
+    /// picks track 1 instead of the highest unlocked one.
+    /// </summary>
+    internal static bool TakeStartAgain()
+    {
+        var startAgain = _startAgainPending;
+        _startAgainPending = false;
+        return startAgain;
+    }
 
     /// <summary>Adds the autopilot and the report's watcher to a race being built, as the run asks.</summary>
     public static void Attach(RaceManager race)

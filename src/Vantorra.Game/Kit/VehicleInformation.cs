@@ -24,7 +24,7 @@ public sealed class VehicleInformation : Component
             return string.Empty;
         }
 
-        var name = Names[Random.Shared.Next(Names.Count)];
+        var name = Names[GameRandom.Next(Names.Count)];
         var label = NameLabel ?? GetComponent<WorldLabel>();
         if (label is not null)
         {

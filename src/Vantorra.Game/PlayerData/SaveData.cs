@@ -30,6 +30,9 @@ public static class SaveData
 
     public static void SetNumberCoin(int value) => Preferences.SetInt(Unlit.CoinPrice, value);
 
+    /// <summary>Adds to the coin balance (a negative amount spends); a balance at the limit stays there.</summary>
+    public static void AddNumberCoin(int amount) => SetNumberCoin(Saturating.Add(GetNumberCoin(), amount));
+
     public static int GetUnlockLevel() => Preferences.GetInt(Unlit.Unlocked_level, 0);
 
     public static void SetUnlockLevel(int level) => Preferences.SetInt(Unlit.Unlocked_level, level);
@@ -51,11 +54,13 @@ public static class SaveData
 
     public static void SetTubor(int value) => Preferences.SetInt(Unlit.TurboAll, value);
 
-    public static float GetSound() => Preferences.GetFloat(Unlit.SoundAll, 1);
+    public static void AddTubor(int amount) => SetTubor(Saturating.Add(GetTubor(), amount));
+
+    public static float GetSound() => Volume(Preferences.GetFloat(Unlit.SoundAll, 1));
 
     public static void SetSound(float value) => Preferences.SetFloat(Unlit.SoundAll, value);
 
-    public static float GetMusic() => Preferences.GetFloat(Unlit.MusicAll, 1);
+    public static float GetMusic() => Volume(Preferences.GetFloat(Unlit.MusicAll, 1));
 
     public static void SetMusic(float value) => Preferences.SetFloat(Unlit.MusicAll, value);
 
@@ -71,23 +76,23 @@ public static class SaveData
 
     public static void SetLevelOnly(int value) => Preferences.SetInt(Unlit.LevelOnly, value);
 
-    public static float GetTutSpin() => Preferences.GetFloat(Unlit.TutSpin, 0);
+    public static float GetTutSpin() => Finite(Preferences.GetFloat(Unlit.TutSpin, 0), 0);
 
     public static void SetTutSpin(float value) => Preferences.SetFloat(Unlit.TutSpin, value);
 
-    public static float GetTutShop() => Preferences.GetFloat(Unlit.TutShop, 0);
+    public static float GetTutShop() => Finite(Preferences.GetFloat(Unlit.TutShop, 0), 0);
 
     public static void SetTutShop(float value) => Preferences.SetFloat(Unlit.TutShop, value);
 
-    public static float GetTutSpinCoin() => Preferences.GetFloat(Unlit.TutCoinSpin, 0);
+    public static float GetTutSpinCoin() => Finite(Preferences.GetFloat(Unlit.TutCoinSpin, 0), 0);
 
     public static void SetTutSpinCoin(float value) => Preferences.SetFloat(Unlit.TutCoinSpin, value);
 
-    public static float GetEnergy() => Preferences.GetFloat(Unlit.Energy, 0);
+    public static float GetEnergy() => Finite(Preferences.GetFloat(Unlit.Energy, 0), 0);
 
     public static void SetEnergy(float value) => Preferences.SetFloat(Unlit.Energy, value);
 
-    public static float GetTimeLucky() => Preferences.GetFloat(Unlit.TimeCountSpin, 0);
+    public static float GetTimeLucky() => Finite(Preferences.GetFloat(Unlit.TimeCountSpin, 0), 0);
 
     public static void SetTimeLucky(float value) => Preferences.SetFloat(Unlit.TimeCountSpin, value);
 
@@ -114,6 +119,11 @@ public static class SaveData
     public static int GetRate() => Preferences.GetInt(Unlit.OnRate, 0);
 
     public static void SetRate(int value) => Preferences.SetInt(Unlit.OnRate, value);
+
+    // A damaged or hand-edited store may hold NaN or infinity, which no screen can show or count with.
+    private static float Finite(float value, float defaultValue) => float.IsFinite(value) ? value : defaultValue;
+
+    private static float Volume(float stored) => Math.Clamp(Finite(stored, 1), 0, 1);
 
     // Keys with a number are built with invariant digits so that every culture reads the same key.
     private static string UnlockCarKey(int idCar) => Unlit.Unlocked_Car + idCar.ToString(CultureInfo.InvariantCulture);

@@ -42,7 +42,7 @@ public partial class RaceManager
         SetTurboButtonAlpha(TurboDimmed);
         ThirdPersonCameraController.ActionTurbo?.Invoke();
         ShowFlames(player, true);
-        SaveData.SetTubor(SaveData.GetTubor() - 1);
+        SaveData.AddTubor(-1);
         RefreshTurboDisplay(writeZero: true);
         StartSequence(StatTurbo());
     }
@@ -50,7 +50,7 @@ public partial class RaceManager
     /// <summary>A watched video stocks two turbos and fires none.</summary>
     public void ActionShowVideo()
     {
-        SaveData.SetTubor(SaveData.GetTubor() + 2);
+        SaveData.AddTubor(2);
         RefreshTurboDisplay(writeZero: true);
     }
 

@@ -105,7 +105,7 @@ public partial class RaceManager
         }
 
         API.Instance?.Log_ButtonKhac(Unlit.Event_X3CoinWin_Level + CurrentLevel);
-        SaveData.SetNumberCoin(SaveData.GetNumberCoin() + ClaimMaxX3);
+        SaveData.AddNumberCoin(ClaimMaxX3);
         Show(btn_X3, false);
         isClaimX3 = true;
     }
@@ -159,7 +159,7 @@ public partial class RaceManager
         _hasLeft = true;
         if (!isClaimX3)
         {
-            SaveData.SetNumberCoin(SaveData.GetNumberCoin() + ClaimNormal);
+            SaveData.AddNumberCoin(ClaimNormal);
         }
 
         return true;

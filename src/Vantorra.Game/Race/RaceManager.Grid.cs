@@ -2,6 +2,8 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Physics;
+using Vantorra.Engine.Platform;
+using Vantorra.Game.Content.Art;
 using Vantorra.Game.Kit;
 using Vantorra.Game.Kit.Lobby;
 using Vantorra.Game.PlayerData;
@@ -217,6 +219,7 @@ public partial class RaceManager
         if (solid is not null)
         {
             solid.Play = !entrant.IsBot;
+            solid.PlayerFlagIndex = Flags.LanguageFlagIndex(PlatformInfo.SystemLanguage);
         }
 
         if (entrant.IsBot)

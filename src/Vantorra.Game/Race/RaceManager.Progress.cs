@@ -166,7 +166,7 @@ public partial class RaceManager
             if (isPlayer)
             {
                 ClaimNormal = ClaimMax / rank;
-                ClaimMaxX3 = ClaimMax * 3 / rank;
+                ClaimMaxX3 = Saturating.Multiply(ClaimMax, 3) / rank;
                 OnClaimLevel?.Invoke(ClaimMaxX3);
             }
 

@@ -46,7 +46,7 @@ public partial class RaceManager
         isClickTur = false;
         SaveData.SetOnEnable(SaveData.GetOnEnable() + 1);
         API.Instance?.Log_ButtonKhac(Unlit.Event_FreeTurbo_Level + CurrentLevel);
-        SaveData.SetTubor(SaveData.GetTubor() + 1);
+        SaveData.AddTubor(1);
         RefreshTurboDisplay();
         CloseFreeTurboOffer();
     }

@@ -2,10 +2,8 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Physics;
-using Vantorra.Engine.Platform;
 using Vantorra.Engine.Rendering;
 using Vantorra.Game.Cameras;
-using Vantorra.Game.Content.Art;
 using Vantorra.Game.Kit;
 using Vantorra.Game.Kit.Lobby;
 using Vantorra.Game.Menus.Settings;
@@ -58,6 +56,9 @@ public class BaseController : Component, IActorInput
     public Transform? InfoCar;
     public WorldSprite? flag;
     public Sprite[] National = [];
+
+    /// <summary>Which of <see cref="National"/> the player's car shows; the race hands it over with <see cref="Play"/>.</summary>
+    public int PlayerFlagIndex;
     public SolidWheelBehaviour[] SolidSmokess = [];
     public float forceValue;
     public Vector3 StartVelocity;
@@ -345,7 +346,7 @@ public class BaseController : Component, IActorInput
 
         if (!Play)
         {
-            flag.Sprite = National[Random.Shared.Next(National.Length)];
+            flag.Sprite = National[GameRandom.Next(National.Length)];
             return;
         }
 
@@ -354,8 +355,8 @@ public class BaseController : Component, IActorInput
             InfoCar.GameObject.SetActive(false);
         }
 
-        var index = Flags.LanguageFlagIndex(PlatformInfo.SystemLanguage);
-        if (index >= National.Length)
+        var index = PlayerFlagIndex;
+        if (index < 0 || index >= National.Length)
         {
             DebugLog.Warning($"'{Name}' has {National.Length} flags; the player's flag {index} is not among them.");
             return;

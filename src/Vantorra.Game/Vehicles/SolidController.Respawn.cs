@@ -38,7 +38,7 @@ public partial class SolidController
         }
         else if (passed)
         {
-            position.X += ((Random.Shared.NextSingle() * 2f) - 1f) * BotSpread;
+            position.X += ((GameRandom.NextSingle() * 2f) - 1f) * BotSpread;
         }
 
         PlaceAt(position, rotation);

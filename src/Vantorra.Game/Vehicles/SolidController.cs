@@ -53,6 +53,10 @@ public partial class SolidController : BaseController
     public float _springForce;
     public float _damperForce;
     public RaycastHit _hit;
+
+    // The ground is looked for every frame or step from under the car.
+    private readonly RayProbe _groundProbe = new();
+
     public Vector3 _startPosition;
     public Quaternion _startRotation = Quaternion.Identity;
     public GameObject? _groundGameObject;
@@ -146,7 +150,7 @@ public partial class SolidController : BaseController
     /// <summary>Wheel-drive ground sensing along the vehicle's own down axis.</summary>
     public virtual void UpdateGroundSituation()
     {
-        IsGrounded = PhysicsQuery.Raycast(Transform.Position, -Transform.Up, out _hit, GroundDistance, _noLayerMask, TriggerInteraction.Ignore);
+        IsGrounded = _groundProbe.Raycast(Transform.Position, -Transform.Up, out _hit, GroundDistance, _noLayerMask, TriggerInteraction.Ignore);
         _groundGameObject = _hit.GameObject;
     }
 
@@ -182,7 +186,7 @@ public partial class SolidController : BaseController
         }
 
         var down = NormalizedOrZero(-Transform.Up);
-        isOnGround = PhysicsQuery.Raycast(Transform.Position, down, out var hit, maxGroundDist, whatIsGround, TriggerInteraction.UseDefault);
+        isOnGround = _groundProbe.Raycast(Transform.Position, down, out var hit, maxGroundDist, whatIsGround, TriggerInteraction.UseDefault);
         Vector3 normal;
         if (isOnGround)
         {

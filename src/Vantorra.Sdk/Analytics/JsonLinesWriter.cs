@@ -5,7 +5,8 @@ namespace Vantorra.Sdk.Analytics;
 
 /// <summary>
 /// Appends lines to a file from a background thread, at least once a second, so the frame that
-/// accepts a line never waits for the disk. Lines that cannot be written stay queued (up to
+/// accepts a line never waits for the disk. Each batch is written whole or not at all (see
+/// <see cref="JournalAppend"/>). Lines that cannot be written stay queued (up to
 /// <see cref="MaxPendingLines"/>) and go out when the file can be written again.
 /// </summary>
 internal sealed class JsonLinesWriter
@@ -24,7 +25,8 @@ internal sealed class JsonLinesWriter
     private bool _stopping;
     private bool _reportedFailure;
     private bool _reportedOverflow;
-    private StreamWriter? _file;
+    private FileStream? _file;
+    private byte[] _batchBytes = new byte[16 * 1024];
 
     public string? Path
     {
@@ -133,13 +135,7 @@ internal sealed class JsonLinesWriter
             try
             {
                 _file ??= OpenFile(path);
-                foreach (var line in batch)
-                {
-                    _file.Write(line);
-                    _file.Write('\n');
-                }
-
-                _file.Flush();
+                JournalAppend.Locked(_file, Encode(batch));
                 batch.Clear();
                 _reportedFailure = false;
             }
@@ -153,10 +149,31 @@ internal sealed class JsonLinesWriter
         }
     }
 
-    private static StreamWriter OpenFile(string path)
+    // Read access too: a torn last line is found by reading back from the end.
+    private static FileStream OpenFile(string path) =>
+        new(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 1);
+
+    private ReadOnlySpan<byte> Encode(List<string> batch)
     {
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        return new StreamWriter(stream, Utf8);
+        var size = 0;
+        foreach (var line in batch)
+        {
+            size += Utf8.GetMaxByteCount(line.Length) + 1;
+        }
+
+        if (_batchBytes.Length < size)
+        {
+            _batchBytes = new byte[Math.Max(size, _batchBytes.Length * 2)];
+        }
+
+        var written = 0;
+        foreach (var line in batch)
+        {
+            written += Utf8.GetBytes(line, _batchBytes.AsSpan(written));
+            _batchBytes[written++] = (byte)'\n';
+        }
+
+        return _batchBytes.AsSpan(0, written);
     }
 
     private void CloseFile()

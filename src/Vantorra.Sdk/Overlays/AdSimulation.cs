@@ -13,18 +13,26 @@ public sealed class AdSimulation
 {
     public const string SectionName = "simulation";
 
+    /// <summary>The shortest rewarded video the settings may ask for.</summary>
+    public const float MinVideoSeconds = 0.5f;
+
+    // An hour bounds every wait of the simulation; more is a typing slip.
+    private const float MaxSeconds = 3600f;
+
     private readonly Random _random;
 
     private AdSimulation(BuildSettings section)
     {
-        FillRate = Math.Clamp(section.GetFloat("fill_rate", 1f), 0f, 1f);
-        LoadSeconds = MathF.Max(0f, section.GetFloat("load_seconds", 1f));
-        DisplayFailureRate = Math.Clamp(section.GetFloat("display_failure_rate", 0f), 0f, 1f);
-        VideoSeconds = MathF.Max(0f, section.GetFloat("video_seconds", 10f));
-        ValuePerImpression = AsWritten(section.GetFloat("value_per_impression", 0.002f));
-        CloseAfterSeconds = section.GetFloat("close_after_seconds", 5f);
-        InitSeconds = MathF.Max(0f, section.GetFloat("init_seconds", 0.5f));
-        RetrySeconds = MathF.Max(1f, section.GetFloat("view_retry_seconds", 30f));
+        FillRate = section.GetFloat("fill_rate", 1f, 0f, 1f);
+        LoadSeconds = section.GetFloat("load_seconds", 1f, 0f, MaxSeconds);
+        DisplayFailureRate = section.GetFloat("display_failure_rate", 0f, 0f, 1f);
+
+        // A video of no length would never reach the end that earns its reward.
+        VideoSeconds = section.GetFloat("video_seconds", 10f, MinVideoSeconds, MaxSeconds);
+        ValuePerImpression = AsWritten(section.GetFloat("value_per_impression", 0.002f, 0f, 1000f));
+        CloseAfterSeconds = section.GetFloat("close_after_seconds", 5f, 0f, MaxSeconds);
+        InitSeconds = section.GetFloat("init_seconds", 0.5f, 0f, MaxSeconds);
+        RetrySeconds = section.GetFloat("view_retry_seconds", 30f, 1f, MaxSeconds);
         var seed = section.GetInt("seed", 0);
         _random = seed == 0 ? new Random() : new Random(seed);
     }

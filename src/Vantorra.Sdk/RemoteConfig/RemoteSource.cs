@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Vantorra.Engine.Platform;
 
 namespace Vantorra.Sdk.RemoteConfig;
 
@@ -72,26 +73,16 @@ public static class RemoteSource
         }
     }
 
+    // A device, a folder or a huge file is refused by the bounded reader as every input file is.
     private static (string? Text, string? Error) ReadFile(string path)
     {
-        try
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
-            var file = new FileInfo(path);
-            if (!file.Exists)
-            {
-                return (null, "the file does not exist");
-            }
-
-            if (file.Length > MaxBytes)
-            {
-                return (null, $"the document is larger than {MaxBytes} bytes");
-            }
-
-            return (File.ReadAllText(file.FullName, Encoding.UTF8), null);
+            return (null, "the file does not exist");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return (null, "the file could not be read: " + e.Message);
-        }
+
+        return InputFile.TryReadText(path, out var text, out var problem, MaxBytes)
+            ? (text, null)
+            : (null, "the file could not be used: " + problem);
     }
 }

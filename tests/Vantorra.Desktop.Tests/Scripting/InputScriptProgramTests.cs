@@ -1,3 +1,5 @@
+using Vantorra.TestSupport;
+
 namespace Vantorra.Desktop.Tests.Scripting;
 
 public class InputScriptProgramTests

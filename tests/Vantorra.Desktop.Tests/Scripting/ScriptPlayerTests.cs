@@ -6,6 +6,7 @@ using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Input;
 using Vantorra.Engine.UI;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Desktop.Tests.Scripting;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Desktop.Tests.Scripting;
 

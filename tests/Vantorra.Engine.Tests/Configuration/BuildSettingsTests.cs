@@ -1,6 +1,7 @@
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Tests.Storage;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Engine.Tests.Configuration;
 
@@ -46,7 +47,7 @@ public sealed class BuildSettingsTests : IDisposable
     [Fact]
     public void No_file_gives_the_defaults_with_one_info_line()
     {
-        var missing = _folder.File("nowhere.json");
+        var missing = _folder.PathOf("nowhere.json");
 
         Assert.False(BuildSettings.Load(null).GetBool("testgame", false));
         Assert.True(BuildSettings.Load(missing).GetBool("testgame", true));
@@ -138,9 +139,84 @@ public sealed class BuildSettingsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("{\"sim\": {\"video_seconds\": 0}}", 0.5f, "\"sim.video_seconds\" in build.json is 0, outside 0.5 to 600; using 0.5.")]
+    [InlineData("{\"sim\": {\"video_seconds\": -3}}", 0.5f, "is -3, outside 0.5 to 600; using 0.5.")]
+    [InlineData("{\"sim\": {\"video_seconds\": 9000}}", 600f, "is 9000, outside 0.5 to 600; using 600.")]
+    [InlineData("{\"sim\": {\"video_seconds\": 3}}", 3f, null)]
+    [InlineData("{}", 10f, null)]
+    public void A_value_outside_its_range_is_a_warning_naming_the_key_and_the_value_used(string json, float expected, string? warning)
+    {
+        var settings = BuildSettings.FromJson(json, "build.json");
+
+        Assert.Equal(expected, settings.GetSection("sim").GetFloat("video_seconds", 10f, 0.5f, 600f));
+        Assert.Equal(expected, settings.GetSection("sim").GetFloat("video_seconds", 10f, 0.5f, 600f));
+        if (warning is null)
+        {
+            Assert.Empty(_log.Capture.Entries);
+        }
+        else
+        {
+            Assert.Contains(warning, Assert.Single(_log.Capture.Entries).Message);
+        }
+    }
+
+    [Fact]
+    public void Whole_numbers_outside_their_range_take_the_nearest_bound()
+    {
+        var settings = BuildSettings.FromJson("""{ "level": 40, "count": -1 }""");
+
+        Assert.Equal((12, 1), (settings.GetInt("level", 5, 1, 12), settings.GetInt("count", 5, 1, 12)));
+        Assert.Equal(2, _log.Capture.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Names_nothing_asked_for_are_warned_of_with_the_nearest_known_name()
+    {
+        var settings = BuildSettings.FromJson("""
+            { "Testgame": true, "ads": { "max": { "IsShowBaner": false, "sdk_key": "k" }, "admob": {} }, "zebra": 1, "firebase": { "neverReady": true } }
+            """, "build.json");
+        settings.GetBool("testgame", false);
+        var max = settings.GetSection("ads").GetSection("max");
+        max.GetBool("IsShowBanner", true);
+        max.GetString("sdk_key", "");
+        settings.GetSection("firebase").GetBool("neverReady", false);
+
+        settings.WarnUnknownKeys();
+
+        var warnings = _log.Capture.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToArray();
+        Assert.Equal(4, warnings.Length);
+        Assert.Contains(warnings, w => w.Contains("unknown setting \"Testgame\"") && w.Contains("did you mean \"testgame\"?"));
+        Assert.Contains(warnings, w => w.Contains("unknown setting \"ads.max.IsShowBaner\"") && w.Contains("did you mean \"ads.max.IsShowBanner\"?"));
+        Assert.Contains(warnings, w => w.Contains("unknown setting \"ads.admob\""));
+        Assert.Contains(warnings, w => w.Contains("unknown setting \"zebra\", which is ignored."));
+    }
+
+    [Theory]
+    [InlineData("folder", "is a folder")]
+    [InlineData("missing", "no such file")]
+    [InlineData("/dev/zero", "not a regular file")]
+    [InlineData("oversize", "larger than 4 MB")]
+    public void A_file_that_cannot_be_used_is_refused_with_its_name_and_the_reason(string kind, string reason)
+    {
+        var path = kind switch
+        {
+            "folder" => _folder.Path,
+            "missing" => _folder.PathOf("missing.json"),
+            "oversize" => Write("{\"pad\": \"" + new string('x', 4 * 1024 * 1024) + "\"}"),
+            _ => kind,
+        };
+
+        Assert.False(BuildSettings.TryLoad(path, out var settings, out var problem));
+
+        Assert.Same(BuildSettings.Empty, settings);
+        Assert.Contains(path, problem);
+        Assert.Contains(reason, problem);
+    }
+
     private string Write(string text)
     {
-        var path = _folder.File("build.json");
+        var path = _folder.PathOf("build.json");
         File.WriteAllText(path, text);
         return path;
     }

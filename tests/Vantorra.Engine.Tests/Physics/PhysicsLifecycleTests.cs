@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Vantorra.Engine.Physics;
 
 namespace Vantorra.Engine.Tests.Physics;
@@ -94,6 +95,22 @@ public class PhysicsLifecycleTests
     }
 
     [Fact]
+    public void A_destroyed_object_is_not_kept_alive_by_the_contact_it_ended()
+    {
+        using var sim = new PhysicsSim();
+        PhysicsSim.StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var ball = RestAndDestroyBall(sim);
+        sim.Step(3);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // A pooled contact record that still named the ball would keep its whole scene in memory.
+        Assert.False(ball.IsAlive, "the destroyed ball is still reachable");
+    }
+
+    [Fact]
     public void A_scene_change_removes_the_bodies_of_the_old_scene()
     {
         using var sim = new PhysicsSim(_ => PhysicsSim.Ball("ball", Vector3.Zero));
@@ -120,5 +137,14 @@ public class PhysicsLifecycleTests
         Assert.Equal(new Vector3(0, 10, 0), ball.Transform.Position);
         Assert.Null(sim.Host.Engine.Physics);
         Assert.Equal(0, sim.Host.Log.Count(Diagnostics.LogLevel.Error));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference RestAndDestroyBall(PhysicsSim sim)
+    {
+        var ball = PhysicsSim.Ball("ball", new Vector3(0, 0.5f, 0));
+        sim.Step(3);
+        GameObject.Destroy(ball.GameObject);
+        return new WeakReference(ball.GameObject);
     }
 }

@@ -1,4 +1,5 @@
 using Vantorra.Engine.Platform;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Engine.Tests.Storage;
 

@@ -1,4 +1,5 @@
 using Vantorra.Engine.Storage;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Engine.Tests.Storage;
 
@@ -119,7 +120,7 @@ public sealed class PreferenceStoreContractTests : IDisposable
             return new MemoryPreferenceStore();
         }
 
-        var store = new SqlitePreferenceStore(_folder.File(SqlitePreferenceStore.DefaultFileName));
+        var store = new SqlitePreferenceStore(_folder.PathOf(SqlitePreferenceStore.DefaultFileName));
         _opened.Add(store);
         Assert.True(store.IsPersistent);
         return store;

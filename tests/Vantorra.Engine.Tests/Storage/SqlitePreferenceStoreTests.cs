@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Storage;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Engine.Tests.Storage;
 
@@ -9,7 +10,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     private readonly TempFolder _folder = new();
     private readonly LogScope _log = new();
 
-    private string DbPath => _folder.File(SqlitePreferenceStore.DefaultFileName);
+    private string DbPath => _folder.PathOf(SqlitePreferenceStore.DefaultFileName);
 
     public void Dispose()
     {
@@ -184,8 +185,8 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     public void A_folder_where_no_file_can_be_made_falls_back_to_memory()
     {
         // A path below a regular file cannot be created even by root, unlike a read-only folder.
-        File.WriteAllText(_folder.File("not-a-folder"), "");
-        var path = Path.Combine(_folder.File("not-a-folder"), SqlitePreferenceStore.DefaultFileName);
+        File.WriteAllText(_folder.PathOf("not-a-folder"), "");
+        var path = Path.Combine(_folder.PathOf("not-a-folder"), SqlitePreferenceStore.DefaultFileName);
 
         using var store = new SqlitePreferenceStore(path);
 
@@ -200,7 +201,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [Fact]
     public void A_failed_write_is_logged_once_and_saved_when_the_disk_works_again()
     {
-        using var store = new SqlitePreferenceStore(DbPath);
+        using var store = new SqlitePreferenceStore(DbPath) { RetryInterval = TimeSpan.FromHours(1) };
         store.SetInt("a", 1);
         RunRaw(DbPath, "DROP TABLE preferences;");
 
@@ -208,8 +209,10 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         store.SetInt("c", 3);
         Assert.Single(_log.Of(LogLevel.Error));
         Assert.Equal(2, store.GetInt("b"));
+        Assert.False(store.IsSaving);
 
-        RunRaw(DbPath, "CREATE TABLE preferences(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value NOT NULL);");
+        // The next try makes the table again and writes everything memory holds.
+        store.RetryInterval = TimeSpan.Zero;
         store.SetInt("d", 4);
 
         Assert.Single(_log.Of(LogLevel.Info), i => i.Message.Contains("works again"));

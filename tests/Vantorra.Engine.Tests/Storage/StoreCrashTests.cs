@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vantorra.Engine.Storage;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Engine.Tests.Storage;
 

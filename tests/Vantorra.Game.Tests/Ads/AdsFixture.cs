@@ -3,7 +3,6 @@ using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Platform;
 using Vantorra.Engine.Storage;
-using Vantorra.Game.PlayerData;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Sdk.AdMob;
 using Vantorra.Sdk.Analytics;
@@ -25,8 +24,6 @@ internal sealed class AdsFixture : IDisposable
     // full-screen adverts open until they are closed.
     private const string QuickSimulation = "\"init_seconds\": 0.5, \"load_seconds\": 0.5, \"video_seconds\": 3, \"close_after_seconds\": 0";
 
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
-    private readonly BuildSettings _previousSettings = BuildSettings.Current;
     private readonly List<AnalyticsRecord> _events = [];
 
     /// <param name="max">More settings of the "max" section, e.g. <c>"IsShowBanner": false</c>.</param>
@@ -34,6 +31,7 @@ internal sealed class AdsFixture : IDisposable
     /// <param name="root">More settings at the top, e.g. <c>"testgame": true</c>.</param>
     public AdsFixture(string max = "", string maxSimulation = "", string admob = "", string admobSimulation = "", string root = "", Action<MemoryPreferenceStore>? stored = null)
     {
+        GameStatics.Reset();
         stored?.Invoke(Store);
         Preferences.Store = Store;
         BuildSettings.Current = BuildSettings.FromJson(
@@ -42,8 +40,6 @@ internal sealed class AdsFixture : IDisposable
             + "\"admob\": {" + Join(admob, "\"simulation\": {" + Join(QuickSimulation, admobSimulation) + "}") + "}"
             + "}") + "}",
             "test settings");
-        TestFacade.Forget();
-        Unlit.timeScaleS = 1f;
         Host = new HeadlessHost(Frame);
         PlatformInfo.OverrideNetwork(NetworkReachability.Reachable);
         AnalyticsServices.Recorded += _events.Add;
@@ -110,11 +106,8 @@ internal sealed class AdsFixture : IDisposable
     public void Dispose()
     {
         AnalyticsServices.Recorded -= _events.Add;
-        TestFacade.Forget();
         Host.Dispose();
-        Preferences.Store = _previousStore;
-        BuildSettings.Current = _previousSettings;
-        Unlit.timeScaleS = 1f;
+        GameStatics.Reset();
     }
 
     private static string Join(string first, string second) =>

@@ -16,14 +16,11 @@ internal static class TestFacade
     {
         PlatformInfo.OverrideNetwork(NetworkReachability.Reachable);
 
-        // The facade sets the game's time scale to this every frame; a test that paused and never
-        // resumed would otherwise leave the next test's race frozen.
+        // The facade sets the game's time scale to this every frame; a scene that paused before the
+        // facade came would otherwise stay frozen.
         Unlit.timeScaleS = 1f;
         var facade = new GameObject("API").AddComponent<API>();
         facade.fireBaseInitDone = true;
         return facade;
     }
-
-    /// <summary>Forgets the facade of a finished test, whose engine is gone with it.</summary>
-    public static void Forget() => API.Instance = null;
 }

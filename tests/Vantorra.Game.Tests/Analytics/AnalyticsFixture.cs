@@ -3,7 +3,6 @@ using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Platform;
 using Vantorra.Engine.Storage;
-using Vantorra.Game.PlayerData;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Analytics;
 using Vantorra.Sdk.Analytics;
@@ -19,17 +18,11 @@ internal sealed class AnalyticsFixture : IDisposable
 {
     public const string NeverReady = """{ "firebase": { "neverReady": true } }""";
 
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
-    private readonly BuildSettings _previousSettings = BuildSettings.Current;
-
     public AnalyticsFixture(string settingsJson = "{}")
     {
+        GameStatics.Reset();
         Preferences.Store = Store;
 
-        // The facade applies this shared scale every frame; a test that left it at 0 would stop the start-up.
-        Unlit.timeScaleS = 1f;
-        API.Instance = null;
-        LogEventQuillon.instance = null;
         BuildSettings.Current = BuildSettings.FromJson(settingsJson, "test settings");
         AnalyticsServices.Recorded += Records.Add;
         Host = new HeadlessHost(1f);
@@ -88,10 +81,6 @@ internal sealed class AnalyticsFixture : IDisposable
     {
         AnalyticsServices.Recorded -= Records.Add;
         Host.Dispose();
-        API.Instance = null;
-        LogEventQuillon.instance = null;
-        Preferences.Store = _previousStore;
-        BuildSettings.Current = _previousSettings;
-        Unlit.timeScaleS = 1f;
+        GameStatics.Reset();
     }
 }

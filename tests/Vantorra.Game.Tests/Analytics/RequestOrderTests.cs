@@ -29,17 +29,14 @@ public sealed class RequestOrderTests : IDisposable
         }
         """;
 
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
-    private readonly BuildSettings _previousSettings = BuildSettings.Current;
     private readonly List<AnalyticsRecord> _records = [];
     private readonly HeadlessHost _host;
     private readonly API _api;
 
     public RequestOrderTests()
     {
-        Preferences.Store = new MemoryPreferenceStore();
+        GameStatics.Reset();
         BuildSettings.Current = BuildSettings.FromJson(Settings, "test settings");
-        API.Instance = null;
         _host = new HeadlessHost(0.25f);
         PlatformInfo.OverrideNetwork(NetworkReachability.Reachable);
         _host.LoadScene("boot", _ => new GameObject("Analytics").AddComponent<LogEventQuillon>());
@@ -53,10 +50,7 @@ public sealed class RequestOrderTests : IDisposable
     {
         AnalyticsServices.Recorded -= _records.Add;
         _host.Dispose();
-        API.Instance = null;
-        LogEventQuillon.instance = null;
-        Preferences.Store = _previousStore;
-        BuildSettings.Current = _previousSettings;
+        GameStatics.Reset();
     }
 
     [Fact]

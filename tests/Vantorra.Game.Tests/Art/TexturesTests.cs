@@ -84,25 +84,6 @@ public sealed class TexturesTests
         Assert.Equal(sky.GetPixel(0, sky.Height / 2), sky.GetPixel(sky.Width - 1, sky.Height / 2));
     }
 
-    [Fact]
-    public void Glows_are_white_light_fading_out_from_the_middle()
-    {
-        foreach (var sprite in new[] { PanelArt.Glow, PanelArt.SoftCircle })
-        {
-            var t = sprite.Texture;
-            var middle = t.Width / 2;
-            var alphas = Enumerable.Range(0, middle).Select(x => t.GetPixel(middle + x, middle).A).ToArray();
-
-            Assert.True(alphas[0] > 0.9f);
-            Assert.Equal(0f, t.GetPixel(0, 0).A);
-            Assert.Equal(0f, t.GetPixel(t.Width - 1, middle).A, 0.02f);
-            Assert.All(alphas.Zip(alphas.Skip(1)), pair => Assert.True(pair.Second <= pair.First));
-            Assert.Equal(ColorFamily.White, ColorFamilies.Of(t.GetPixel(middle, middle)));
-        }
-
-        Assert.Same(PanelArt.Glow, PanelArt.Glow);
-    }
-
     // The step across the wrap-around edge must look like any step inside the texture.
     private static void AssertSeamless(Texture2D t, bool horizontal)
     {

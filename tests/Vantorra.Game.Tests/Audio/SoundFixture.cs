@@ -1,10 +1,8 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
-using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.Menus.Settings;
-using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
 
 namespace Vantorra.Game.Tests.Audio;
@@ -17,20 +15,14 @@ public sealed class SoundFixture : IDisposable
 {
     public const int Rate = AudioClip.DefaultSampleRate;
 
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
-    private readonly BuildSettings _previousSettings = BuildSettings.Current;
     private bool _disposed;
 
     /// <param name="stored">What the player had stored before this run started.</param>
     public SoundFixture(Action<MemoryPreferenceStore>? stored = null)
     {
+        GameStatics.Reset();
         stored?.Invoke(Store);
         Preferences.Store = Store;
-        BuildSettings.Current = BuildSettings.Empty;
-        SoundManageer.Ins = null;
-        RaceManager.coroCountdown = null;
-        RaceManager.OnNew = null;
-        Unlit.timeScaleS = 1f;
         Host = new HeadlessHost();
         Mixer = AudioMixer.Install(Host.Engine);
         Manager = SoundManageer.Create(Host.Engine);
@@ -86,12 +78,7 @@ public sealed class SoundFixture : IDisposable
 
         _disposed = true;
         Host.Dispose();
-        SoundManageer.Ins = null;
-        RaceManager.coroCountdown = null;
-        RaceManager.OnNew = null;
-        Unlit.timeScaleS = 1f;
+        GameStatics.Reset();
         GameTime.TimeScale = 1f;
-        Preferences.Store = _previousStore;
-        BuildSettings.Current = _previousSettings;
     }
 }

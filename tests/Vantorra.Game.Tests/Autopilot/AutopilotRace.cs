@@ -2,14 +2,13 @@ using Vantorra.Engine;
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Platform;
-using Vantorra.Engine.Storage;
 using Vantorra.Game.Autopilot;
 using Vantorra.Game.Content.Tracks;
-using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
 using Vantorra.Game.Race.Setup;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Tests.Ads;
+using Vantorra.TestSupport;
 using AutopilotDriver = Vantorra.Game.Autopilot.Autopilot;
 
 namespace Vantorra.Game.Tests.Autopilot;
@@ -27,9 +26,6 @@ internal sealed class AutopilotRace : IDisposable
 
     private static readonly Lazy<TrackLibrary> Library = new(() => TrackLibrary.Load());
 
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
-    private readonly BuildSettings _previousSettings = BuildSettings.Current;
-
     /// <param name="adverts">
     /// Runs the advert services too, both networks filling every load at once, with videos of 3 s
     /// and cards that stay open until closed.
@@ -37,16 +33,14 @@ internal sealed class AutopilotRace : IDisposable
     /// <param name="hasViewer">False runs the race as a --headless run does, skipping what only a picture needs.</param>
     public AutopilotRace(int track, bool report = true, bool adverts = false, bool hasViewer = true)
     {
-        Preferences.Store = new MemoryPreferenceStore();
+        GameStatics.Reset();
         BuildSettings.Current = adverts ? BuildSettings.FromJson(QuickAdverts, "test settings") : BuildSettings.Empty;
         GameTime.TimeScale = 1f;
-        RaceAssist.Use(new GameLaunch { Race = track, Autopilot = true, ReportPath = report ? Folder.File(ReportFile) : null });
+        RaceAssist.Use(new GameLaunch { Race = track, Autopilot = true, ReportPath = report ? Folder.PathOf(ReportFile) : null });
         Host = new HeadlessHost();
         Host.Engine.HasViewer = hasViewer;
         if (adverts)
         {
-            TestFacade.Forget();
-            Unlit.timeScaleS = 1f;
             PlatformInfo.OverrideNetwork(NetworkReachability.Reachable);
             AdServices.Start(Host.Engine);
         }
@@ -58,7 +52,7 @@ internal sealed class AutopilotRace : IDisposable
         Host.Step();
     }
 
-    public ReportFolder Folder { get; } = new();
+    public TempFolder Folder { get; } = new();
 
     public HeadlessHost Host { get; }
 
@@ -105,11 +99,8 @@ internal sealed class AutopilotRace : IDisposable
 
     public void Dispose()
     {
-        RaceAssist.Use(GameLaunch.Default);
-        TestFacade.Forget();
         Host.Dispose();
-        Preferences.Store = _previousStore;
-        BuildSettings.Current = _previousSettings;
+        GameStatics.Reset();
         Folder.Dispose();
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Game.Autopilot;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Game.Tests.Autopilot;
 
@@ -19,7 +20,7 @@ public sealed class RaceReportTests : IDisposable
         Car: new(3, "Razor"),
         Rows: [new("Nico", 1, 800, 35.5, 0), new("You", 2, 400, 37.125, 1), new("Nina \"the\" Quick", 3, 266, null, 3)]);
 
-    private readonly ReportFolder _folder = new();
+    private readonly TempFolder _folder = new();
     private readonly LogCapture _log = new();
 
     public RaceReportTests() => DebugLog.AddSink(_log);
@@ -60,7 +61,7 @@ public sealed class RaceReportTests : IDisposable
     [Fact]
     public void Each_race_appends_its_own_line_to_what_the_file_held_and_creates_its_folder()
     {
-        var path = _folder.File("runs/today/report.jsonl");
+        var path = _folder.PathOf("runs/today/report.jsonl");
         var report = new RaceReport(path);
 
         Assert.True(report.Append(Line));
@@ -76,7 +77,7 @@ public sealed class RaceReportTests : IDisposable
     [Fact]
     public void A_path_under_a_file_fails_with_one_error_line_however_often_it_is_tried()
     {
-        var blocker = _folder.File("not-a-folder");
+        var blocker = _folder.PathOf("not-a-folder");
         File.WriteAllText(blocker, "x");
         var report = new RaceReport(Path.Combine(blocker, "report.jsonl"));
 

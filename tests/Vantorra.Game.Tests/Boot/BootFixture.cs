@@ -5,17 +5,13 @@ using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Platform;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Autopilot;
 using Vantorra.Game.Menus.AgeGate;
 using Vantorra.Game.Menus.Boot;
 using Vantorra.Game.Menus.Home;
 using Vantorra.Game.Menus.Loading;
 using Vantorra.Game.Menus.Settings;
-using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race.Setup;
 using Vantorra.Game.Services.Ads;
-using Vantorra.Game.Services.Consent;
-using Vantorra.Sdk.Consent;
 using Vantorra.Sdk.Overlays;
 
 namespace Vantorra.Game.Tests.Boot;
@@ -32,24 +28,17 @@ internal sealed class BootFixture : IDisposable
 
     private const string Quick = "\"simulation\": { \"init_seconds\": 0.5, \"load_seconds\": 0.5, \"close_after_seconds\": 0 }";
 
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
-    private readonly BuildSettings _previousSettings = BuildSettings.Current;
-
     /// <param name="consent">More settings of the "consent" section, e.g. <c>"regulated_region": true</c>.</param>
     /// <param name="root">More settings at the top, starting with a comma.</param>
     public BootFixture(string consent = "", string root = "", Action<MemoryPreferenceStore>? stored = null)
     {
+        GameStatics.Reset();
         stored?.Invoke(Store);
         Preferences.Store = Store;
         BuildSettings.Current = BuildSettings.FromJson(
             "{ \"consent\": { \"answer_seconds\": 0.25" + (consent.Length > 0 ? ", " + consent : string.Empty) + " }, "
             + "\"ads\": { \"max\": { " + Quick + " }, \"admob\": { " + Quick + " } }" + root + " }",
             "boot test settings");
-        API.Instance = null;
-        UMPManager.Instance = null;
-        ConsentInformation.Reset();
-        RaceAssist.Use(GameLaunch.Default);
-        Unlit.timeScaleS = 1f;
         GameTime.TimeScale = 1f;
         PlatformInfo.OverrideNetwork(NetworkReachability.Reachable);
 
@@ -131,14 +120,7 @@ internal sealed class BootFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        API.Instance = null;
-        UMPManager.Instance = null;
-        LoadLevel.Ins = null;
-        SoundManageer.Ins = null;
-        ConsentInformation.Reset();
-        PlatformInfo.ResetOverrides();
+        GameStatics.Reset();
         GameTime.TimeScale = 1f;
-        Preferences.Store = _previousStore;
-        BuildSettings.Current = _previousSettings;
     }
 }

@@ -30,8 +30,6 @@ public class ChaseCallbackTests
     public void The_next_race_camera_replaces_the_last_one_and_leaves_the_unused_two_alone()
     {
         using var rig = new ChaseCameraRig();
-        ThirdPersonCameraController.ActionDoi = null;
-        ThirdPersonCameraController.ActionDuong = null;
         var first = rig.Load(Vector3.Zero, 0f, new Vector3(0f, 2.5f, -6f));
         rig.Host.Step();
         var second = rig.Load(Vector3.Zero, 0f, new Vector3(0f, 2.5f, -6f));

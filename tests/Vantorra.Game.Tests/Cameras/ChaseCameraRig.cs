@@ -5,7 +5,6 @@ using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Splines;
 using Vantorra.Game.Cameras;
-using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
 
 namespace Vantorra.Game.Tests.Cameras;
@@ -18,16 +17,12 @@ internal sealed class ChaseCameraRig : IDisposable
 {
     public const float Dt = 0.02f;
 
-    private readonly RaceManager? _previousRace = RaceManager.Instance;
-    private readonly float _previousCarSpeed = CarPlayData._CarSpeed;
-    private readonly float _previousValueSpeed = CarPlayData._valueSpeed;
     private int _scenes;
 
     public ChaseCameraRig(bool withRace = true)
     {
+        GameStatics.Reset();
         Host = new HeadlessHost(Dt);
-        CarPlayData._CarSpeed = 0f;
-        CarPlayData._valueSpeed = 0f;
         RaceManager.Instance = withRace ? new RaceManager { pathFollower = Rail } : null;
     }
 
@@ -79,14 +74,7 @@ internal sealed class ChaseCameraRig : IDisposable
 
     public void Dispose()
     {
-        RaceManager.Instance = _previousRace;
-        CarPlayData._CarSpeed = _previousCarSpeed;
-        CarPlayData._valueSpeed = _previousValueSpeed;
-        ThirdPersonCameraController.ActionWinS = null;
-        ThirdPersonCameraController.ActionTurbo = null;
-        ThirdPersonCameraController.ActionNoTurbo = null;
-        ThirdPersonCameraController.ActionNoGrounds = null;
-        ThirdPersonCameraController.ActionGrounds = null;
         Host.Dispose();
+        GameStatics.Reset();
     }
 }

@@ -1,6 +1,5 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
-using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
@@ -26,11 +25,9 @@ public sealed class LoaderFixture : IDisposable
 
     public const string BootScene = "Boot";
 
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
-    private readonly BuildSettings _previousSettings = BuildSettings.Current;
-
     public LoaderFixture(int tracks = 5, bool withHome = true, int? unlocked = null, int coins = 0)
     {
+        GameStatics.Reset();
         if (unlocked is { } value)
         {
             Store.SetInt(Unlit.Unlocked_level, value);
@@ -38,10 +35,7 @@ public sealed class LoaderFixture : IDisposable
 
         Store.SetInt(Unlit.CoinPrice, coins);
         Preferences.Store = Store;
-        BuildSettings.Current = BuildSettings.Empty;
         GameTime.TimeScale = 1f;
-        Unlit.onCoin = null;
-        SaveData.indexLevel = 0;
 
         Host = new HeadlessHost(Frame);
         Ui = UiSystem.Install(Host.Engine);
@@ -105,12 +99,7 @@ public sealed class LoaderFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        LoadLevel.Ins = null;
-        SoundManageer.Ins = null;
-        Unlit.onCoin = null;
-        SaveData.indexLevel = 0;
+        GameStatics.Reset();
         GameTime.TimeScale = 1f;
-        Preferences.Store = _previousStore;
-        BuildSettings.Current = _previousSettings;
     }
 }

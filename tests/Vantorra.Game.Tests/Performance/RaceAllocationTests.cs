@@ -1,7 +1,7 @@
 using System.Numerics;
-using System.Reflection;
 using Vantorra.Engine.Physics;
 using Vantorra.Game.Tests.Autopilot;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Game.Tests.Performance;
 
@@ -58,8 +58,7 @@ public sealed class RaceAllocationTests
 
         public JitterAllocations(PhysicsWorld physics)
         {
-            // The engine keeps its Jitter world to itself; only this measurement wants it.
-            var world = (Jitter2.World)typeof(PhysicsWorld).GetField("_world", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(physics)!;
+            var world = PhysicsAccess.JitterWorld(physics);
             world.PreStep += _ => _stepStart = GC.GetAllocatedBytesForCurrentThread();
             world.PostStep += _ => Bytes += GC.GetAllocatedBytesForCurrentThread() - _stepStart;
         }

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Storage;
 using Vantorra.Game.PlayerData;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Game.Tests.PlayerData;
 
@@ -88,15 +89,11 @@ public sealed class SaveDataTests : PlayerDataFixture
             "float" => 0.4f,
             _ => "23-12-2026",
         };
-        var setter = typeof(SaveData).GetMethod("Set" + name, BindingFlags.Public | BindingFlags.Static, [value.GetType()]);
-        var getter = typeof(SaveData).GetMethod("Get" + name, BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
-        Assert.NotNull(setter);
-        Assert.NotNull(getter);
-        Assert.Equal(value.GetType(), getter.ReturnType);
+        var (set, get) = Accessor(name);
 
-        setter.Invoke(null, [value]);
+        set(value);
 
-        Assert.Equal(value, getter.Invoke(null, null));
+        Assert.Equal(value, get());
         Assert.Equal(1, Store.Count);
         Assert.True(Store.HasKey(key));
         switch (type)
@@ -112,6 +109,32 @@ public sealed class SaveDataTests : PlayerDataFixture
                 break;
         }
     }
+
+    // Calls, not look-ups by name: a renamed or retyped accessor breaks the build here.
+    private static (Action<object> Set, Func<object> Get) Accessor(string name) => name switch
+    {
+        "NumberCoin" => (v => SaveData.SetNumberCoin((int)v), () => SaveData.GetNumberCoin()),
+        "UnlockLevel" => (v => SaveData.SetUnlockLevel((int)v), () => SaveData.GetUnlockLevel()),
+        "UserCar" => (v => SaveData.SetUserCar((int)v), () => SaveData.GetUserCar()),
+        "NumberCar" => (v => SaveData.SetNumberCar((int)v), () => SaveData.GetNumberCar()),
+        "Tubor" => (v => SaveData.SetTubor((int)v), () => SaveData.GetTubor()),
+        "Sound" => (v => SaveData.SetSound((float)v), () => SaveData.GetSound()),
+        "Music" => (v => SaveData.SetMusic((float)v), () => SaveData.GetMusic()),
+        "OnEnable" => (v => SaveData.SetOnEnable((int)v), () => SaveData.GetOnEnable()),
+        "AnUi" => (v => SaveData.SetAnUi((int)v), () => SaveData.GetAnUi()),
+        "LevelOnly" => (v => SaveData.SetLevelOnly((int)v), () => SaveData.GetLevelOnly()),
+        "TutSpin" => (v => SaveData.SetTutSpin((float)v), () => SaveData.GetTutSpin()),
+        "TutShop" => (v => SaveData.SetTutShop((float)v), () => SaveData.GetTutShop()),
+        "TutSpinCoin" => (v => SaveData.SetTutSpinCoin((float)v), () => SaveData.GetTutSpinCoin()),
+        "Energy" => (v => SaveData.SetEnergy((float)v), () => SaveData.GetEnergy()),
+        "TimeLucky" => (v => SaveData.SetTimeLucky((float)v), () => SaveData.GetTimeLucky()),
+        "TimeNowLostGame" => (v => SaveData.SetTimeNowLostGame((string)v), () => SaveData.GetTimeNowLostGame()),
+        "DDMMYY" => (v => SaveData.SetDDMMYY((string)v), () => SaveData.GetDDMMYY()),
+        "CountDD" => (v => SaveData.SetCountDD((int)v), () => SaveData.GetCountDD()),
+        "NoAds" => (v => SaveData.SetNoAds((int)v), () => SaveData.GetNoAds()),
+        "Rate" => (v => SaveData.SetRate((int)v), () => SaveData.GetRate()),
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no such accessor pair"),
+    };
 
     [Theory]
     [InlineData(nameof(Unlit.DDMMYY), "DDMMYYS")]
@@ -141,10 +164,10 @@ public sealed class SaveDataTests : PlayerDataFixture
     [Fact]
     public void Values_written_through_the_sqlite_store_are_there_on_the_next_start()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "vantorra-game-tests-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempFolder();
         try
         {
-            using (var store = SqlitePreferenceStore.InFolder(folder))
+            using (var store = SqlitePreferenceStore.InFolder(folder.Path))
             {
                 Preferences.Store = store;
                 SaveData.SetNumberCoin(SaveData.GetNumberCoin() + 1500);
@@ -152,7 +175,7 @@ public sealed class SaveDataTests : PlayerDataFixture
                 SaveData.SetMusic(0.3f);
             }
 
-            using (var store = SqlitePreferenceStore.InFolder(folder))
+            using (var store = SqlitePreferenceStore.InFolder(folder.Path))
             {
                 Preferences.Store = store;
                 Assert.Equal(1500, SaveData.GetNumberCoin());
@@ -164,7 +187,6 @@ public sealed class SaveDataTests : PlayerDataFixture
         finally
         {
             Preferences.Store = Store;
-            Directory.Delete(folder, recursive: true);
         }
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
-using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Rendering;
@@ -27,19 +26,14 @@ internal sealed class RaceFixture : IDisposable
 {
     public const string RaceScene = "W_MP_3";
 
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
-    private readonly BuildSettings _previousSettings = BuildSettings.Current;
     private readonly List<AnalyticsRecord> _events = [];
 
     public RaceFixture(float frameSeconds = 1f / 60f)
     {
+        GameStatics.Reset();
         Preferences.Store = Store;
-        BuildSettings.Current = BuildSettings.Empty;
         Host = new HeadlessHost(frameSeconds);
         Sounds = new SoundProbe(Host.Engine);
-        CarPlayData._Pos = null;
-        CarPlayData._valueSpeed = 0f;
-        RaceManager.coroCountdown = null;
         Store.SetInt(Unlit.OnEnTu, 1);
     }
 
@@ -147,10 +141,8 @@ internal sealed class RaceFixture : IDisposable
     public void Dispose()
     {
         AnalyticsServices.Recorded -= _events.Add;
-        TestFacade.Forget();
         Host.Dispose();
-        Preferences.Store = _previousStore;
-        BuildSettings.Current = _previousSettings;
+        GameStatics.Reset();
     }
 
     private static GameObject Checkpoint(int index, float z)

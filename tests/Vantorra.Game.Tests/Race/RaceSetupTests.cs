@@ -3,6 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Physics;
+using Vantorra.Engine.Platform;
 using Vantorra.Game.Kit.Lobby;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
@@ -71,6 +72,15 @@ public sealed class RaceSetupTests : IDisposable
         Assert.Single(_fixture.Race.Players.Values, racer => racer.Play);
         Assert.Equal(carId, _fixture.Race.PlayerCarId);
         Assert.Equal(userCar, Vantorra.Game.PlayerData.SaveData.GetUserCar());
+    }
+
+    [Fact]
+    public void The_player_is_handed_the_flag_of_the_system_language()
+    {
+        PlatformInfo.OverrideLanguage("German");
+        _fixture.Start();
+
+        Assert.Equal(27, _fixture.Racer("Human0").PlayerFlagIndex);
     }
 
     [Fact]
@@ -282,16 +292,9 @@ public sealed class RaceSetupTests : IDisposable
     [Fact]
     public void NoCollisions_lets_racers_pass_through_each_other()
     {
-        try
-        {
-            _fixture.Start(r => r.NoCollisions = true);
+        _fixture.Start(r => r.NoCollisions = true);
 
-            Assert.False(PhysicsLayers.GetCollision(Layers.IndexOf("Actors"), Layers.IndexOf("Actors")));
-        }
-        finally
-        {
-            PhysicsLayers.Reset();
-        }
+        Assert.False(PhysicsLayers.GetCollision(Layers.IndexOf("Actors"), Layers.IndexOf("Actors")));
     }
 
     [Theory]

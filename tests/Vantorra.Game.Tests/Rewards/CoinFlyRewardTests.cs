@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Hosting;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Rewards.CoinFly;
@@ -11,13 +10,12 @@ namespace Vantorra.Game.Tests.Rewards;
 /// <summary>The coin-fly reward: what each landing pays, when the last one's step runs, and that a flight pays once.</summary>
 public sealed class CoinFlyRewardTests : IDisposable
 {
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
     private readonly HeadlessHost _host = new(1f / 60f);
     private readonly List<int> _balances = [];
 
     public CoinFlyRewardTests()
     {
-        Preferences.Store = new MemoryPreferenceStore();
+        GameStatics.Reset();
         GameTime.TimeScale = 1f;
         UiSystem.Install(_host.Engine);
         Unlit.onCoin = () => _balances.Add(SaveData.GetNumberCoin());
@@ -25,9 +23,8 @@ public sealed class CoinFlyRewardTests : IDisposable
 
     public void Dispose()
     {
-        Unlit.onCoin = null;
         _host.Dispose();
-        Preferences.Store = _previousStore;
+        GameStatics.Reset();
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Hosting;
-using Vantorra.Engine.Storage;
+using Vantorra.Engine.Platform;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Autopilot;
 using Vantorra.Game.Menus.Home;
@@ -15,12 +15,11 @@ namespace Vantorra.Game.Tests.Rewards;
 /// <summary>The real home scene: its buttons, and those of the car screens, open the reward screens.</summary>
 public sealed class HomeWiringTests : IDisposable
 {
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
     private readonly HeadlessHost _host = new(1f / 30f);
 
     public HomeWiringTests()
     {
-        Preferences.Store = new MemoryPreferenceStore();
+        GameStatics.Reset();
         GameTime.TimeScale = 1f;
         UiSystem.Install(_host.Engine);
         _host.LoadScene(GameUiScene.Name, scene =>
@@ -33,12 +32,8 @@ public sealed class HomeWiringTests : IDisposable
 
     public void Dispose()
     {
-        TestFacade.Forget();
-        SaveData.isCoinStart = false;
-        Unlit.LisClaimNormals.Clear();
         _host.Dispose();
-        RewardScreens.Forget();
-        Preferences.Store = _previousStore;
+        GameStatics.Reset();
     }
 
     [Fact]
@@ -59,6 +54,24 @@ public sealed class HomeWiringTests : IDisposable
         Assert.False(Retention.Ins.GameObject.ActiveSelf);
         Assert.True(MainUI.Ins.ObjMainUI.GameObject.ActiveSelf);
         Assert.True(MainUI.Ins.isClick);
+    }
+
+    [Fact]
+    public void The_badge_shows_while_a_day_may_be_claimed_and_again_the_next_day()
+    {
+        var badge = MainUI.Ins!.objInFoShop!;
+        DeviceClock.Override(() => new DateTime(2026, 3, 14, 23, 59, 0, DateTimeKind.Local));
+        MainUI.Ins.ActionInfoDD();
+        Assert.True(badge.ActiveSelf);
+
+        Press("btn_DiemDanh");
+        _host.StepSeconds(0.5f);
+        Press("btnClaim");
+        Assert.False(badge.ActiveSelf);
+
+        DeviceClock.Override(() => new DateTime(2026, 3, 15, 0, 1, 0, DateTimeKind.Local));
+        MainUI.Ins.ActionInfoDD();
+        Assert.True(badge.ActiveSelf);
     }
 
     [Fact]

@@ -2,11 +2,8 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Platform;
-using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
-using Vantorra.Game.PlayerData;
 using Vantorra.Game.Menus.Home;
-using Vantorra.Game.Menus.Shared;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Tests.Ads;
 
@@ -19,11 +16,9 @@ namespace Vantorra.Game.Tests.Rewards;
 /// </summary>
 public sealed class RewardRig : IDisposable
 {
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
-
     public RewardRig()
     {
-        Preferences.Store = new MemoryPreferenceStore();
+        GameStatics.Reset();
         Host = new HeadlessHost(1f / 30f);
         UiSystem.Install(Host.Engine);
         DeviceClock.Override(() => Now);
@@ -49,7 +44,14 @@ public sealed class RewardRig : IDisposable
     /// <summary>A home screen without its panel: the gates and hooks the reward screens use.</summary>
     public MainUI Home { get; private set; } = null!;
 
-    public DateTime Now { get; set; } = new(2026, 3, 14, 9, 0, 0, DateTimeKind.Local);
+    private DateTime _clockAtStart = new(2026, 3, 14, 9, 0, 0, DateTimeKind.Local);
+
+    /// <summary>The device clock: it runs with the game's time, and setting it moves it there from now on.</summary>
+    public DateTime Now
+    {
+        get => _clockAtStart + TimeSpan.FromSeconds(GameTime.UnscaledTime);
+        set => _clockAtStart = value - TimeSpan.FromSeconds(GameTime.UnscaledTime);
+    }
 
     public bool VideosReward
     {
@@ -65,14 +67,7 @@ public sealed class RewardRig : IDisposable
 
     public void Dispose()
     {
-        TestFacade.Forget();
-        DeviceClock.Override(null);
-        Unlit.onCoin = null;
-        Unlit.onDiemDanh = null;
-        Unlit.LisClaimNormals.Clear();
-        MainUI.onNumberCar = null;
-        RewardScreens.Forget();
         Host.Dispose();
-        Preferences.Store = _previousStore;
+        GameStatics.Reset();
     }
 }

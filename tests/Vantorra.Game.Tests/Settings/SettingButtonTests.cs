@@ -10,11 +10,7 @@ public sealed class SettingButtonTests : IDisposable
 
     public SettingButtonTests() => TestFacade.Add();
 
-    public void Dispose()
-    {
-        TestFacade.Forget();
-        _panel.Dispose();
-    }
+    public void Dispose() => _panel.Dispose();
 
     public static TheoryData<string, string[]> Buttons => new()
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Diagnostics;
-using Vantorra.Engine.Storage;
 using Vantorra.Game.Cameras;
 using Vantorra.Game.Kit;
 using Vantorra.Game.PlayerData;
@@ -19,10 +18,6 @@ public sealed class CheckpointTests : IDisposable
     private static readonly Vector3 Away = new(0f, 5f, -30f);
 
     private readonly VehicleRig _rig = new();
-    private readonly Action? _previousWin = ThirdPersonCameraController.ActionWinS;
-    private readonly LogEventQuillon? _previousAnalytics = LogEventQuillon.instance;
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
-    private readonly int _previousLevel = SaveData.indexLevel;
     private readonly List<string> _events = [];
     private GameObject[] _checkpoints = [];
     private InputManager _input = null!;
@@ -37,18 +32,13 @@ public sealed class CheckpointTests : IDisposable
         ThirdPersonCameraController.ActionWinS = () => _events.Add("camera win");
         LogEventQuillon.instance = new LogEventQuillon();
         AnalyticsServices.Recorded += RecordLevelUp;
-        Preferences.Store = new MemoryPreferenceStore();
         SaveData.SetNumberCoin(1234);
         SaveData.indexLevel = 4;
     }
 
     public void Dispose()
     {
-        ThirdPersonCameraController.ActionWinS = _previousWin;
         AnalyticsServices.Recorded -= RecordLevelUp;
-        LogEventQuillon.instance = _previousAnalytics;
-        Preferences.Store = _previousStore;
-        SaveData.indexLevel = _previousLevel;
         _rig.Dispose();
     }
 

@@ -2,8 +2,6 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Physics;
-using Vantorra.Game.PlayerData;
-using Vantorra.Game.Race;
 using Vantorra.Game.Vehicles;
 using Vantorra.Game.Tests.TestSupport;
 
@@ -18,16 +16,13 @@ internal sealed class VehicleRig : IDisposable
 {
     public const float Dt = 0.02f;
 
-    private readonly RaceManager? _previousRace = RaceManager.Instance;
-    private readonly float _previousValueSpeed = CarPlayData._valueSpeed;
-    private readonly float _previousCarSpeed = CarPlayData._CarSpeed;
     private int _scenes;
 
     public VehicleRig()
     {
+        GameStatics.Reset();
         Host = new HeadlessHost(Dt);
         Sounds = new SoundProbe(Host.Engine);
-        ClearRaceHooks();
     }
 
     public HeadlessHost Host { get; }
@@ -89,20 +84,7 @@ internal sealed class VehicleRig : IDisposable
 
     public void Dispose()
     {
-        ClearRaceHooks();
-        RaceManager.Instance = _previousRace;
-        CarPlayData._valueSpeed = _previousValueSpeed;
-        CarPlayData._CarSpeed = _previousCarSpeed;
         Host.Dispose();
-    }
-
-    private static void ClearRaceHooks()
-    {
-        RaceManager.OnDisablePoint = null;
-        RaceManager.OnCheckPoint = null;
-        RaceManager.OnEndjourneyPlayer = null;
-        RaceManager.OnPlayerWin = null;
-        RaceManager.OnEffectWin = null;
-        RaceManager.OnDeadGround = null;
+        GameStatics.Reset();
     }
 }

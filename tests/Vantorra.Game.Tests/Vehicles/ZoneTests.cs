@@ -18,13 +18,8 @@ public sealed class ZoneTests : IDisposable
     private static readonly Vector3 ZoneSize = new(10f, 10f, 10f);
 
     private readonly VehicleRig _rig = new();
-    private readonly Action? _previousNoGrounds = ThirdPersonCameraController.ActionNoGrounds;
 
-    public void Dispose()
-    {
-        ThirdPersonCameraController.ActionNoGrounds = _previousNoGrounds;
-        _rig.Dispose();
-    }
+    public void Dispose() => _rig.Dispose();
 
     [Theory]
     [InlineData(0f, 1f)]

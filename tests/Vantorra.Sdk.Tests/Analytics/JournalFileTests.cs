@@ -3,6 +3,7 @@ using Vantorra.Engine.Diagnostics;
 using Vantorra.Sdk.Analytics;
 using Vantorra.Sdk.AppsFlyer;
 using Vantorra.Sdk.Firebase;
+using Vantorra.TestSupport;
 
 namespace Vantorra.Sdk.Tests.Analytics;
 
@@ -34,7 +35,7 @@ public sealed class JournalFileTests : IDisposable
         AppsFlyerEvents.LogAdRevenue(new AdRevenueData("Admob", MediationNetwork.GoogleAdMob, "USD", 0.5, [new("ad_format", "Banner")]));
         AnalyticsServices.Stop();
 
-        var lines = File.ReadAllLines(_folder.Journal);
+        var lines = File.ReadAllLines(_folder.PathOf(AnalyticsServices.FileName));
         Assert.Equal(3, lines.Length);
         var parsed = lines.Select(line => JsonDocument.Parse(line).RootElement).ToList();
         Assert.All(parsed, line => Assert.Equal(["time", "service", "name", "parameters"], line.EnumerateObject().Select(p => p.Name)));
@@ -58,7 +59,7 @@ public sealed class JournalFileTests : IDisposable
         FirebaseAnalytics.LogEvent("Event_SelectCar 3 - Level 5", "note", "say \"hi\"\n– Điểm danh");
         AnalyticsServices.Stop();
 
-        var line = JsonDocument.Parse(Assert.Single(File.ReadAllLines(_folder.Journal))).RootElement;
+        var line = JsonDocument.Parse(Assert.Single(File.ReadAllLines(_folder.PathOf(AnalyticsServices.FileName)))).RootElement;
         Assert.Equal("Event_SelectCar 3 - Level 5", line.GetProperty("name").GetString());
         Assert.Equal("say \"hi\"\n– Điểm danh", line.GetProperty("parameters").GetProperty("note").GetString());
     }
@@ -73,13 +74,13 @@ public sealed class JournalFileTests : IDisposable
         FirebaseAnalytics.LogEvent("second_run");
         AnalyticsServices.Stop();
 
-        Assert.Equal(["early", "second_run"], File.ReadAllLines(_folder.Journal).Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()));
+        Assert.Equal(["early", "second_run"], File.ReadAllLines(_folder.PathOf(AnalyticsServices.FileName)).Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()));
     }
 
     [Fact]
     public void A_file_that_cannot_be_written_logs_one_error_keeps_its_events_and_writes_them_when_it_can()
     {
-        Directory.CreateDirectory(_folder.Journal);
+        Directory.CreateDirectory(_folder.PathOf(AnalyticsServices.FileName));
         AnalyticsServices.Start(_folder.Path);
 
         FirebaseAnalytics.LogEvent("first");
@@ -89,13 +90,13 @@ public sealed class JournalFileTests : IDisposable
         AnalyticsServices.Stop();
 
         Assert.Equal(1, _log.Count(LogLevel.Error));
-        Assert.Contains(_folder.Journal, Assert.Single(_log.Entries).Message, StringComparison.Ordinal);
+        Assert.Contains(_folder.PathOf(AnalyticsServices.FileName), Assert.Single(_log.Entries).Message, StringComparison.Ordinal);
 
-        Directory.Delete(_folder.Journal);
+        Directory.Delete(_folder.PathOf(AnalyticsServices.FileName));
         AnalyticsServices.Start(_folder.Path);
         AnalyticsServices.Stop();
 
-        Assert.Equal(["first", "second"], File.ReadAllLines(_folder.Journal).Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()));
+        Assert.Equal(["first", "second"], File.ReadAllLines(_folder.PathOf(AnalyticsServices.FileName)).Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()));
     }
 
     [Fact]
@@ -115,6 +116,6 @@ public sealed class JournalFileTests : IDisposable
         }
 
         Assert.True(_log.Contains(LogLevel.Error, "Analytics: a listener failed on Firebase event open_app (listener broke)."));
-        Assert.Single(File.ReadAllLines(_folder.Journal));
+        Assert.Single(File.ReadAllLines(_folder.PathOf(AnalyticsServices.FileName)));
     }
 }

@@ -1,4 +1,5 @@
 using Vantorra.Engine.Diagnostics;
+using Vantorra.Engine.Platform;
 
 namespace Vantorra.Game.Content.Tracks;
 
@@ -38,7 +39,12 @@ public sealed class TrackLibrary
             var name = Path.GetFileName(path);
             try
             {
-                var track = TrackFileReader.Parse(name, File.ReadAllText(path));
+                if (!InputFile.TryReadText(path, out var text, out var problem))
+                {
+                    throw new TrackFormatException(name, "(file)", $"can't be used: {problem}");
+                }
+
+                var track = TrackFileReader.Parse(name, text);
                 if (!library._tracks.TryAdd(track.Number, track))
                 {
                     throw new TrackFormatException(name, "number", $"repeats track {track.Number} of {library._tracks[track.Number].FileName}");
@@ -48,11 +54,6 @@ public sealed class TrackLibrary
             {
                 DebugLog.Error($"Track refused: {exception.Message}");
                 refused.Add(exception);
-            }
-            catch (IOException exception)
-            {
-                DebugLog.Error($"Track refused: {name} couldn't be read ({exception.Message}).");
-                refused.Add(new TrackFormatException(name, "(file)", "couldn't be read"));
             }
         }
 

@@ -35,12 +35,12 @@ public static class AgeGatePanel
 
         var gate = root.GameObject.AddComponent<ChooseYear>();
         gate.TxtHead = head;
-        gate.TxtYearLeft = Year(panel.Transform, "TxtYearLeft", -480f, 48f, UiPalette.TextLight.WithAlpha(0.6f));
+        gate.TxtYearLeft = Year(panel.Transform, "TxtYearLeft", -470f, 48f, UiPalette.TextLight.WithAlpha(0.6f));
         gate.TxtYearChoose = Year(panel.Transform, "TxtYearChoose", -295f, 84f, UiPalette.Highlight);
         gate.TxtYearRight = Year(panel.Transform, "TxtYearRight", -110f, 48f, UiPalette.TextLight.WithAlpha(0.6f));
         gate.TxtYearChoose.Bold = true;
 
-        var earlier = Arrow(panel.Transform, EarlierButtonName, "<", -610f);
+        var earlier = Arrow(panel.Transform, EarlierButtonName, "<", -595f);
         earlier.OnClick.AddListener(() => gate.AddYear(-1));
         var later = Arrow(panel.Transform, LaterButtonName, ">", 20f);
         later.OnClick.AddListener(() => gate.AddYear(1));

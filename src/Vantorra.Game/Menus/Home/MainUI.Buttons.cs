@@ -128,6 +128,19 @@ public sealed partial class MainUI
         {
             Ins = null;
         }
+
+        // The static hooks would otherwise keep this screen, and its whole scene, alive through every race that follows.
+        Unhook(ref Unlit.onCoin);
+        Unhook(ref Unlit.onDiemDanh);
+        Unhook(ref onNumberCar);
+    }
+
+    private void Unhook(ref Action? hook)
+    {
+        if (hook?.Target == this)
+        {
+            hook = null;
+        }
     }
 
     private void Leave(GameObject? target)

@@ -169,8 +169,8 @@ public sealed partial class MainUI : Component
     /// <summary>Shows the check-in badge while today's claim is still open.</summary>
     public void ActionInfoDD()
     {
-        var today = DateTime.UtcNow.ToLocalTime().ToString("dd-MM-yyyy", CultureInfo.InvariantCulture);
-        objInFoShop?.SetActive(today != SaveData.GetDDMMYY() && SaveData.GetCountDD() < 8);
+        // The check-in's own local date, so that the badge and the calendar agree on the day.
+        objInFoShop?.SetActive(Rewards.CheckIn.CheckInCalendar.Today != SaveData.GetDDMMYY() && SaveData.GetCountDD() < 8);
     }
 
     public GameObject? ShowcaseObject(Showcase showcase) => showcase switch

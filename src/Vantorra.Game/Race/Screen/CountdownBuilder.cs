@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Content.Art;
 using static Vantorra.Game.Race.Screen.RaceScreenStyle;
 
 namespace Vantorra.Game.Race.Screen;
@@ -20,7 +20,7 @@ internal static class CountdownBuilder
         BuildBanner(screen, canvas);
 
         // A soft dark halo rather than a box, so the number reads over any sky without hiding the grid.
-        var halo = Picture("bgCountDown", canvas, HaloSize, Color.Black.WithAlpha(0.75f), PanelArt.Glow);
+        var halo = Picture("bgCountDown", canvas, HaloSize, Color.Black.WithAlpha(0.75f), SoftSprites.Glow);
         halo.PreserveAspect = false;
         halo.RectTransform.SetCentered(HaloSize, CountdownPosition);
         screen.bgCountDown = halo;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Content.Art;
 using static Vantorra.Game.Race.Screen.RaceScreenStyle;
@@ -92,7 +93,7 @@ internal static class EndScreenBuilder
     private static void BuildX3(RaceScreen screen, Transform panel, float centreY)
     {
         var position = new Vector2(0f, centreY);
-        var halo = Picture("X3Glow", panel, X3Size * new Vector2(1.1f, 1.45f), UiPalette.Reward.WithAlpha(0.55f), PanelArt.Glow);
+        var halo = Picture("X3Glow", panel, X3Size * new Vector2(1.1f, 1.45f), UiPalette.Reward.WithAlpha(0.55f), SoftSprites.Glow);
         halo.PreserveAspect = false;
         halo.RectTransform.SetAnchored(Bottom, Centre, position, halo.RectTransform.SizeDelta);
 

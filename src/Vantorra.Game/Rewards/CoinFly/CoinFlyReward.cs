@@ -140,7 +140,7 @@ public sealed class CoinFlyReward : Component
 
     private static void Pay(int amount)
     {
-        SaveData.SetNumberCoin(SaveData.GetNumberCoin() + amount);
+        SaveData.AddNumberCoin(amount);
         Unlit.onCoin?.Invoke();
     }
 }

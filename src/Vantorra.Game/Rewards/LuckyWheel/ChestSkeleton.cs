@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Animation.Skeletal;
 using Vantorra.Engine.Tweening;
 using Vantorra.Game.Content.Art;
@@ -33,7 +34,7 @@ public static class ChestSkeleton
         var glow = data.AddBone(new BoneData("glow", body, new Vector2(0f, 90f)));
         var sparkle = data.AddBone(new BoneData("sparkle", glow, Vector2.Zero));
 
-        var glowSlot = data.AddSlot(new SlotData("glow", glow, new Vector2(560f), RewardIcons.GoldLight.WithAlpha(0.85f)) { Sprite = PanelArt.Glow });
+        var glowSlot = data.AddSlot(new SlotData("glow", glow, new Vector2(560f), RewardIcons.GoldLight.WithAlpha(0.85f)) { Sprite = SoftSprites.Glow });
         var sparkleSlot = data.AddSlot(new SlotData("sparkle", sparkle, new Vector2(420f), Color.White.WithAlpha(0.45f)) { Sprite = Icons.Star });
         data.AddSlot(new SlotData("body", body, new Vector2(330f, 170f), Wood) { CornerRadius = 20f });
         data.AddSlot(new SlotData("band", body, new Vector2(330f, 22f), RewardIcons.Gold) { Offset = new Vector2(0f, 40f) });

@@ -176,11 +176,11 @@ public sealed partial class LuckySpin
     {
         if (prize.Kind == WheelPrizeKind.Turbo)
         {
-            SaveData.SetTubor(SaveData.GetTubor() + prize.Amount);
+            SaveData.AddTubor(prize.Amount);
             return;
         }
 
-        SaveData.SetNumberCoin(SaveData.GetNumberCoin() + prize.Amount);
+        SaveData.AddNumberCoin(prize.Amount);
         Unlit.onCoin?.Invoke();
         if (SaveData.GetNumberCoin() >= 2000 && SaveData.GetTutShop() == 0f && SaveData.GetTutSpin() == 2f)
         {

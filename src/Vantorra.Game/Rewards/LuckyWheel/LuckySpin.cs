@@ -218,7 +218,8 @@ public sealed partial class LuckySpin : Component
             TimeCountDown -= GameTime.DeltaTime;
             var whole = (int)TimeCountDown;
 
-            // Written once a second rather than every frame: the store writes through to disk.
+            // Written once a second rather than every frame: the store writes through to disk. The
+            // moment goes with it, so a run that is killed resumes the countdown from its last second.
             if (whole != _storedWhole)
             {
                 _storedWhole = whole;
@@ -227,7 +228,7 @@ public sealed partial class LuckySpin : Component
                     textTimeCountDown.Value = FreeSpinClock.Format(TimeCountDown);
                 }
 
-                SaveData.SetTimeLucky(TimeCountDown);
+                StoreCountdown();
             }
 
             yield return Wait.Frame;

@@ -19,6 +19,9 @@ public static class LuckySpinBuilder
 
     public static readonly Vector2 WheelCentre = new(-400f, -10f);
 
+    // The home screen's owned-cars counter, where a won car flies to.
+    private static readonly Vector2 CarCounter = new(620f, 345f);
+
     // Where the right-hand column of texts and buttons stands.
     private static readonly Vector2 SideCentre = new(430f, -40f);
 
@@ -46,8 +49,10 @@ public static class LuckySpinBuilder
         var panel = UiBuilder.CreateGroup("objPanelSpin", root.Transform);
         spin.objPanelSpin = panel.GameObject;
         Dimmer("Dimmer", panel.Transform, 0.72f);
-        BuildChest(spin, panel.Transform);
         BuildWheel(spin, panel.Transform);
+
+        // In front of the wheel's lower rim, so the wheel stands in the open chest.
+        BuildChest(spin, panel.Transform);
         BuildSide(spin, panel.Transform);
         BuildPrize(spin, panel.Transform);
         panel.GameObject.SetActive(false);
@@ -57,8 +62,8 @@ public static class LuckySpinBuilder
 
     private static void BuildChest(LuckySpin spin, Transform panel)
     {
-        var holder = Area("skeletonAnimationMy", panel, Centre, WheelCentre + new Vector2(0f, -385f), new Vector2(400f, 260f));
-        holder.Transform.LocalScale = new Vector3(0.95f, 0.95f, 1f);
+        var holder = Area("skeletonAnimationMy", panel, Centre, WheelCentre + new Vector2(0f, -380f), new Vector2(400f, 260f));
+        holder.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1f);
         var chest = holder.GameObject.AddComponent<SkeletonAnimation>();
         chest.SetSkeleton(ChestSkeleton.Build());
         spin.skeletonAnimationMy = chest;
@@ -153,16 +158,16 @@ public static class LuckySpinBuilder
         var start = Picture("PosStart", flight.Transform, new Vector2(220f, 220f), Color.White, WheelArt.CarPrize);
         start.GameObject.SetActive(false);
         spin.PosStart = start.RectTransform;
-        var end = Area("PosEnd", flight.Transform, Centre, new Vector2(-760f, 420f), new Vector2(10f));
+        var end = Area("PosEnd", flight.Transform, Centre, CarCounter, new Vector2(10f));
         spin.PosEnd = end.Transform;
-        spin.EffYellow = Effect("EffYellow", flight.Transform, new Vector2(-760f, 420f), 320f, PanelArt.Glow, UiPalette.Highlight);
+        spin.EffYellow = Effect("EffYellow", flight.Transform, CarCounter, 320f, SoftSprites.Glow, UiPalette.Highlight);
 
         var popSize = new Vector2(560f, 480f);
         var pop = UiBuilder.CreatePanel("bgQua", panel, popSize, Color.FromBytes(0x24, 0x1A, 0x4A, 0xF0));
         pop.RectTransform.SetCentered(popSize, new Vector2(0f, 60f));
         spin.bgQua = pop.Transform;
-        spin.ObjEff_One = Effect("ObjEff_One", pop.Transform, new Vector2(0f, 40f), 460f, PanelArt.Glow, UiPalette.Highlight);
-        spin.ObjEff_Two = Effect("ObjEff_Two", pop.Transform, new Vector2(0f, 40f), 520f, PanelArt.Glow, UiPalette.Proceed.WithAlpha(0.8f));
+        spin.ObjEff_One = Effect("ObjEff_One", pop.Transform, new Vector2(0f, 40f), 460f, SoftSprites.Glow, UiPalette.Highlight);
+        spin.ObjEff_Two = Effect("ObjEff_Two", pop.Transform, new Vector2(0f, 40f), 520f, SoftSprites.Glow, UiPalette.Proceed.WithAlpha(0.8f));
         var won = Label("Won", pop.Transform, "You won!", 52f);
         won.Color = Yellow;
         Pin(won.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(500f, 70f));
@@ -174,7 +179,7 @@ public static class LuckySpinBuilder
         pop.Transform.LocalScale = Vector3.Zero;
 
         var buttonSize = new Vector2(400f, 130f);
-        spin.EffGreen = Effect("EffGreen", panel, new Vector2(0f, -300f), 520f, PanelArt.Glow, UiPalette.Proceed);
+        spin.EffGreen = Effect("EffGreen", panel, new Vector2(0f, -300f), 520f, SoftSprites.Glow, UiPalette.Proceed);
         spin.btn_Claim = TextButton("btn_Claim", panel, "Claim", ButtonRole.Proceed, buttonSize);
         Pin(spin.btn_Claim.RectTransform, Centre, new Vector2(0f, -300f), buttonSize);
         spin.btn_ClaimGreen = IconLabelButton("btn_ClaimGreen", panel, "Open", Icons.Chest, ButtonRole.Proceed, buttonSize);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantorra.Engine;
+using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Content.Art;
 using Vantorra.Game.Rewards.CoinFly;
@@ -25,7 +26,7 @@ public static class VideoCointBuilder
         title.Color = Yellow;
         Pin(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(800f, 96f));
 
-        var glow = Picture("Glow", panel.Transform, new Vector2(330f), UiPalette.Reward.WithAlpha(0.6f), PanelArt.Glow);
+        var glow = Picture("Glow", panel.Transform, new Vector2(330f), UiPalette.Reward.WithAlpha(0.6f), SoftSprites.Glow);
         Pin(glow.RectTransform, new Vector2(0.5f), new Vector2(-120f, 20f), new Vector2(330f));
         var coin = Picture("Coin", panel.Transform, new Vector2(190f), Color.White, Icons.Coin);
         Pin(coin.RectTransform, new Vector2(0.5f), new Vector2(-120f, 20f), new Vector2(190f));

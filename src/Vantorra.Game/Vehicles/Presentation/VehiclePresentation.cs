@@ -2,7 +2,6 @@ using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
 using Vantorra.Engine.Rendering;
-using Vantorra.Game.Content.Art;
 using Vantorra.Game.Content.Cars;
 using Vantorra.Game.Content.Cars.Models;
 using Vantorra.Game.Content.Sound;
@@ -133,7 +132,7 @@ public static class VehiclePresentation
     private static WorldSprite Reactor(Transform parent, string name, Vector3 position, Color color) =>
         Child(parent, name, position, Quaternion.Identity).AddComponent(new WorldSprite
         {
-            Sprite = PanelArt.SoftCircle,
+            Sprite = SoftSprites.SoftCircle,
             Color = color,
             Height = 0f,
             MaxDistance = 120f,

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
-using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Storage;
 using Vantorra.Engine.UI;
-using Vantorra.Game.Autopilot;
 using Vantorra.Game.Cameras;
 using Vantorra.Game.Menus.CarSelection;
 using Vantorra.Game.Menus.Home;
@@ -32,17 +30,15 @@ public sealed class HomeRig : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
-    private readonly BuildSettings _previousSettings = BuildSettings.Current;
     private readonly bool _ownsHost;
 
     public HomeRig(int coins = 0, Action<MemoryPreferenceStore>? stored = null, int levels = 5, float width = 1920f, float height = 1080f, bool videosReward = false, HeadlessHost? host = null)
     {
-        ResetStatics();
+        // A borrowed host comes with its owner's statics, put back by that owner.
         if (host is null)
         {
+            GameStatics.Reset();
             Preferences.Store = Store;
-            BuildSettings.Current = BuildSettings.Empty;
             Store.SetInt(Unlit.CoinPrice, coins);
             stored?.Invoke(Store);
         }
@@ -154,35 +150,8 @@ public sealed class HomeRig : IDisposable
         if (_ownsHost)
         {
             Host.Dispose();
-            Preferences.Store = _previousStore;
-            BuildSettings.Current = _previousSettings;
+            GameStatics.Reset();
         }
-
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        RaceAssist.Use(GameLaunch.Default);
-        MainUI.Ins = null;
-        MainUI.onNumberCar = null;
-        CameraRota.Ins = null;
-        TypePlay.Ins = null;
-        SelecCar.Ins = null;
-        Game.Menus.Shop.Shop.Ins = null;
-        RewardScreens.Forget();
-        LoadLevel.Ins = null;
-        SoundManageer.Ins = null;
-        TestFacade.Forget();
-        LogEventQuillon.instance = null;
-        Unlit.onCoin = null;
-        Unlit.onDiemDanh = null;
-        Unlit.timeScaleS = 1f;
-        GameTime.TimeScale = 1f;
-        SaveData.idCar = 0;
-        SaveData.indexLevel = 0;
-        SaveData.listClickShop.Clear();
-        SaveData.listSelecMap.Clear();
     }
 
     private void OnRecorded(AnalyticsRecord record)

@@ -20,12 +20,7 @@ public sealed class TurboTests : IDisposable
         ThirdPersonCameraController.ActionNoTurbo = () => _normalViews++;
     }
 
-    public void Dispose()
-    {
-        ThirdPersonCameraController.ActionTurbo = null;
-        ThirdPersonCameraController.ActionNoTurbo = null;
-        _rig.Dispose();
-    }
+    public void Dispose() => _rig.Dispose();
 
     private int Turbos => _rig.Fixture.Store.GetInt(Unlit.TurboAll, -1);
 

@@ -22,7 +22,6 @@ internal sealed class RaceRig : IDisposable
 
     public RaceRig(bool withLoader = true)
     {
-        Unlit.timeScaleS = 1f;
         Facade = Fixture.AddFacade();
         if (withLoader)
         {
@@ -77,11 +76,7 @@ internal sealed class RaceRig : IDisposable
 
     public RectTransform? RatePopup() => Race.ParentCanvas!.Find("RatePopup")?.GameObject.GetComponent<RectTransform>();
 
-    public void Dispose()
-    {
-        Fixture.Dispose();
-        LoadLevel.Ins = null;
-    }
+    public void Dispose() => Fixture.Dispose();
 
     private static void AddControls(RaceManager race)
     {

@@ -9,7 +9,8 @@ namespace Vantorra.Game.Tests.Race.Hazards;
 /// <summary>
 /// Level 4 with 1234 coins and a live analytics logger; writes down, in order, each interstitial
 /// the advert facade is asked for, each level-failed report ("failed level coins") and whatever
-/// the test adds. Make it after any fixture that sets its own preference store.
+/// the test adds. Make it after any fixture that sets its own preference store; that fixture puts
+/// the game's statics back.
 /// </summary>
 internal sealed class FallRecorder : IDisposable
 {
@@ -18,10 +19,6 @@ internal sealed class FallRecorder : IDisposable
 
     // The facade reports every interstitial request to both analytics services under this name.
     private const string InterstitialAsked = "af_inters_call_show";
-
-    private readonly LogEventQuillon? _previousAnalytics = LogEventQuillon.instance;
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
-    private readonly int _previousLevel = SaveData.indexLevel;
 
     public FallRecorder()
     {
@@ -34,13 +31,7 @@ internal sealed class FallRecorder : IDisposable
 
     public List<string> Events { get; } = [];
 
-    public void Dispose()
-    {
-        AnalyticsServices.Recorded -= Record;
-        LogEventQuillon.instance = _previousAnalytics;
-        Preferences.Store = _previousStore;
-        SaveData.indexLevel = _previousLevel;
-    }
+    public void Dispose() => AnalyticsServices.Recorded -= Record;
 
     private void Record(AnalyticsRecord record)
     {

@@ -18,6 +18,11 @@ public sealed class RaceScreenRig : IDisposable
     public RaceScreenRig(int racers = 8, float width = 1920f, float height = 1080f, bool offersNextLevel = true, HeadlessHost? host = null)
     {
         _ownsHost = host is null;
+        if (_ownsHost)
+        {
+            GameStatics.Reset();
+        }
+
         _host = host ?? new HeadlessHost();
         Ui = UiSystem.Install(_host.Engine);
         Ui.ScreenSize = new Vector2(width, height);
@@ -109,6 +114,7 @@ public sealed class RaceScreenRig : IDisposable
         if (_ownsHost)
         {
             _host.Dispose();
+            GameStatics.Reset();
         }
     }
 

@@ -1,6 +1,8 @@
 using Vantorra.Engine;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Rewards.LuckyWheel;
+using Vantorra.Sdk.Analytics;
+using Vantorra.Sdk.Firebase;
 
 namespace Vantorra.Game.Tests.Rewards.LuckyWheel;
 
@@ -187,6 +189,18 @@ public sealed class LuckySpinTests : IDisposable
     }
 
     [Fact]
+    public void A_run_killed_mid_countdown_resumes_from_its_last_second_plus_the_time_it_was_off()
+    {
+        Rebuild(() => SaveData.SetTimeLucky(180f));
+        _rig.Host.StepSeconds(10.2f);
+
+        // Killed here: nothing is told. The next run starts 100 s later.
+        _rig.Now = _rig.Now.AddSeconds(100);
+        FreeSpinClock.CatchUp();
+        Assert.Equal(70f, SaveData.GetTimeLucky(), 1.5f);
+    }
+
+    [Fact]
     public void A_damaged_leaving_time_is_logged_and_the_countdown_goes_on()
     {
         Rebuild(() =>
@@ -208,6 +222,30 @@ public sealed class LuckySpinTests : IDisposable
         Assert.True(_rig.Home.isClick);
         Assert.Equal(800, SaveData.GetNumberCoin());
         Assert.False(_wheel.IsClick);
+    }
+
+    [Theory]
+    [InlineData("btn_RotateFull", false, 1)]
+    [InlineData("btn_RotateVideo", true, 0)]
+    public void Only_the_claim_of_a_free_spin_asks_for_an_interstitial(string spinButton, bool video, int interstitials)
+    {
+        _wheel.random = new ScriptedDice(4);
+        OpenAndSpin(spinButton, video);
+        var requests = 0;
+        void Count(AnalyticsRecord record) => requests += record.Name == "af_inters_call_show" && record.Service == FirebaseAnalytics.ServiceName ? 1 : 0;
+        AnalyticsServices.Recorded += Count;
+        try
+        {
+            _rig.Press("btn_Claim");
+        }
+        finally
+        {
+            AnalyticsServices.Recorded -= Count;
+        }
+
+        Assert.Equal(interstitials, requests);
+        Assert.False(_wheel.isClaim);
+        Assert.True(_wheel.isRota);
     }
 
     [Fact]

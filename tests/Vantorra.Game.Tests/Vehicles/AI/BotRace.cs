@@ -1,6 +1,4 @@
-using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Hosting;
-using Vantorra.Engine.Storage;
 using Vantorra.Game.Content.Tracks;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Race;
@@ -17,14 +15,11 @@ internal sealed class BotRace : IDisposable
 {
     private static readonly Lazy<TrackLibrary> Library = new(() => TrackLibrary.Load());
 
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
-    private readonly BuildSettings _previousSettings = BuildSettings.Current;
     private float _goTime = -1f;
 
     public BotRace(int track, float frameSeconds = 1f / 60f)
     {
-        Preferences.Store = new MemoryPreferenceStore();
-        BuildSettings.Current = BuildSettings.Empty;
+        GameStatics.Reset();
         SaveData.SetOnEnable(1);
         Host = new HeadlessHost(frameSeconds);
         var definition = Library.Value.Find(track) ?? throw new ArgumentOutOfRangeException(nameof(track), track, "no such track");
@@ -96,8 +91,7 @@ internal sealed class BotRace : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Preferences.Store = _previousStore;
-        BuildSettings.Current = _previousSettings;
+        GameStatics.Reset();
     }
 
     private void Record()

@@ -17,6 +17,7 @@ internal sealed class DriverRig : IDisposable
 
     public DriverRig(Vector3 position, float yaw = 0f, float roll = 0f, Action<VehicleAI>? author = null)
     {
+        GameStatics.Reset();
         Host = new HeadlessHost(Dt);
         Host.LoadScene("driver", _ =>
         {
@@ -54,5 +55,9 @@ internal sealed class DriverRig : IDisposable
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameStatics.Reset();
+    }
 }

@@ -8,13 +8,14 @@ namespace Vantorra.Game.Tests.Vehicles.AI;
 
 public sealed class LevelPaceTests : IDisposable
 {
-    private readonly RaceManager? _previousRace = RaceManager.Instance;
     private readonly HeadlessHost _host = new();
+
+    public LevelPaceTests() => GameStatics.Reset();
 
     public void Dispose()
     {
         _host.Dispose();
-        RaceManager.Instance = _previousRace;
+        GameStatics.Reset();
     }
 
     [Theory]

@@ -1,14 +1,10 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
-using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Physics;
-using Vantorra.Engine.Storage;
 using Vantorra.Game.Content.Sound;
 using Vantorra.Game.Menus.Settings;
-using Vantorra.Game.PlayerData;
-using Vantorra.Game.Race;
 using Vantorra.Game.Vehicles;
 
 namespace Vantorra.Game.Tests.Vehicles.Presentation;
@@ -23,17 +19,11 @@ internal sealed class PresentationRig : IDisposable
 {
     public const int Rate = AudioClip.DefaultSampleRate;
 
-    private readonly IPreferenceStore _previousStore = Preferences.Store;
-    private readonly BuildSettings _previousSettings = BuildSettings.Current;
-    private readonly RaceManager? _previousRace = RaceManager.Instance;
     private int _scenes;
 
     public PresentationRig()
     {
-        Preferences.Store = new MemoryPreferenceStore();
-        BuildSettings.Current = BuildSettings.Empty;
-        SoundManageer.Ins = null;
-        RaceManager.Instance = null;
+        GameStatics.Reset();
         Host = new HeadlessHost(GameTime.FixedDeltaTime);
         Mixer = AudioMixer.Install(Host.Engine);
         Manager = SoundManageer.Create(Host.Engine);
@@ -121,11 +111,8 @@ internal sealed class PresentationRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SoundManageer.Ins = null;
-        RaceManager.Instance = _previousRace;
+        GameStatics.Reset();
         GameTime.TimeScale = 1f;
-        Preferences.Store = _previousStore;
-        BuildSettings.Current = _previousSettings;
     }
 
     private static AudioSource Source(GameObject car, string name, AudioClip? clip, float pitch)

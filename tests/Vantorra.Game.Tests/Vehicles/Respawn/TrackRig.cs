@@ -4,7 +4,6 @@ using Vantorra.Engine.Audio;
 using Vantorra.Engine.Hosting;
 using Vantorra.Engine.Physics;
 using Vantorra.Engine.Splines;
-using Vantorra.Game.Cameras;
 using Vantorra.Game.Race;
 using Vantorra.Game.Vehicles;
 
@@ -28,16 +27,18 @@ internal sealed class TrackRig : IDisposable
     public static readonly float StartYaw = 5f;
 
     private readonly HeadlessHost? _ownHost;
-    private readonly RaceManager? _previousRace = RaceManager.Instance;
-    private readonly Action? _previousGrounds = ThirdPersonCameraController.ActionGrounds;
     private int _scenes;
 
+    /// <param name="host">A host another fixture owns, and with it the game's statics; null: a host of its own.</param>
     public TrackRig(HeadlessHost? host = null)
     {
+        if (host is null)
+        {
+            GameStatics.Reset();
+        }
+
         _ownHost = host is null ? new HeadlessHost(Dt) : null;
         Host = host ?? _ownHost!;
-        RaceManager.OnDeadGround = null;
-        RaceManager.coroDie = null;
     }
 
     public HeadlessHost Host { get; }
@@ -103,11 +104,11 @@ internal sealed class TrackRig : IDisposable
 
     public void Dispose()
     {
-        ThirdPersonCameraController.ActionGrounds = _previousGrounds;
-        RaceManager.OnDeadGround = null;
-        RaceManager.coroDie = null;
-        RaceManager.Instance = _previousRace;
-        _ownHost?.Dispose();
+        if (_ownHost is not null)
+        {
+            _ownHost.Dispose();
+            GameStatics.Reset();
+        }
     }
 
     private SolidController AddCar(Action<SolidController>? author)

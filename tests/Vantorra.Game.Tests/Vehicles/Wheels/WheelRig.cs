@@ -19,6 +19,7 @@ internal sealed class WheelRig : IDisposable
 
     public WheelRig(float bodyHeight, Action<SolidController>? author = null)
     {
+        GameStatics.Reset();
         Host = new HeadlessHost(Dt);
         Host.LoadScene("wheel", _ =>
         {
@@ -89,5 +90,9 @@ internal sealed class WheelRig : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameStatics.Reset();
+    }
 }

@@ -1,4 +1,4 @@
-namespace Vantorra.Desktop.Tests;
+namespace Vantorra.TestSupport;
 
 /// <summary>A fresh folder under the system's temporary folder, deleted with everything in it.</summary>
 public sealed class TempFolder : IDisposable
@@ -11,13 +11,21 @@ public sealed class TempFolder : IDisposable
 
     public string Path { get; }
 
+    /// <summary>Where <paramref name="relative"/> lies in the folder; nothing is created.</summary>
+    public string PathOf(string relative) => System.IO.Path.Combine(Path, relative);
+
+    /// <summary>Writes <paramref name="content"/> to <paramref name="relative"/>, making its folders, and gives its path.</summary>
     public string File(string relative, string content = "")
     {
-        var path = System.IO.Path.Combine(Path, relative);
+        var path = PathOf(relative);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
         System.IO.File.WriteAllText(path, content);
         return path;
     }
+
+    /// <summary>The lines of <paramref name="relative"/>, none while it does not exist.</summary>
+    public string[] Lines(string relative) =>
+        System.IO.File.Exists(PathOf(relative)) ? System.IO.File.ReadAllLines(PathOf(relative)) : [];
 
     public void Dispose()
     {
