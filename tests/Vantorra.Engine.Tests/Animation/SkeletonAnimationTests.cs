@@ -110,6 +110,20 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
+    public void Slots_are_drawn_in_their_order_turned_with_their_bones_and_hidden_at_zero_opacity()
+    {
+        _skeleton.Play("open", loop: false);
+        Assert.Equal(["base"], _ui.DrawList().Select(i => i.Source.Name));
+
+        _skeleton.Advance(0.5f);
+        var drawn = _ui.DrawList();
+        Assert.Equal(["base", "lid"], drawn.Select(i => i.Source.Name));
+
+        // On screen a counter-clockwise turn of the canvas shows as a clockwise one of -45 degrees.
+        Assert.Equal(-45f, drawn[1].RotationDegrees, 1);
+    }
+
+    [Fact]
     public void The_engine_frame_drives_the_playhead_and_a_time_scale_of_zero_holds_it()
     {
         _skeleton.Play("open", loop: false);

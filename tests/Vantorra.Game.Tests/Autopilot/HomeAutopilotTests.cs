@@ -10,9 +10,9 @@ public sealed class HomeAutopilotTests
 {
     [Theory]
     [InlineData(false, 5000, 5000, 0, -1, false)]
-    [InlineData(true, 5000, 2000, 2, 2, false)]
-    [InlineData(true, 8000, 5000, 2, 2, false)]
-    [InlineData(true, 2999, 2999, 0, -1, false)]
+    [InlineData(true, 5000, 3500, 2, 2, false)]
+    [InlineData(true, 8000, 6500, 2, 2, false)]
+    [InlineData(true, 1499, 1499, 0, -1, false)]
     [InlineData(false, 5000, 5000 + 1000 + 2000, 0, -1, true)]
     public void It_buys_the_cheapest_affordable_car_when_asked_then_starts_the_highest_level(bool buys, int coins, int coinsLeft, int userCar, int bisonStored, bool rewardsDue)
     {

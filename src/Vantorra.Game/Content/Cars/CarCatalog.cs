@@ -15,7 +15,7 @@ public static class CarCatalog
             ["Max", "Lina", "Tom", "Yuki", "Rosa", "Ivan"]),
         Car(1, "Comet", CarBodyStyle.Coupe, "#2D7FF9", "#1B1F2A", 0, owned: true, new InfoCar(0.45f, 0.35f, 0.40f, 0.50f), 65f, new Vector3(4.2f, 1.9f, 1.3f),
             ["Ava", "Noah", "Mila", "Leo", "Sara", "Hugo"]),
-        Car(2, "Bison", CarBodyStyle.Muscle, "#F2A516", "#101010", 3000, owned: false, new InfoCar(0.55f, 0.70f, 0.35f, 0.30f), 68f, new Vector3(4.6f, 2.0f, 1.35f),
+        Car(2, "Bison", CarBodyStyle.Muscle, "#F2A516", "#101010", 1500, owned: false, new InfoCar(0.55f, 0.70f, 0.35f, 0.30f), 68f, new Vector3(4.6f, 2.0f, 1.35f),
             ["Jack", "Olga", "Marco", "Ines", "Pavel", "Nina"]),
         Car(3, "Razor", CarBodyStyle.Wedge, "#9B30E0", "#F5F5F5", 5000, owned: false, new InfoCar(0.65f, 0.55f, 0.50f, 0.55f), 71f, new Vector3(4.4f, 2.0f, 1.1f),
             ["Kai", "Elsa", "Dario", "Mei", "Lars", "Anya"]),

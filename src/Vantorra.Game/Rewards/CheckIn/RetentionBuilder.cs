@@ -101,7 +101,8 @@ public static class RetentionBuilder
 
     private static GameObject Frame(string name, Transform parent, Color colour)
     {
-        var frame = Picture(name, parent, DaySize + new Vector2(22f), Color.Clear);
+        // A faint fill: an image with no colour at all is not drawn, border included.
+        var frame = Picture(name, parent, DaySize + new Vector2(22f), colour.WithAlpha(0.12f));
         frame.CornerRadius = UiBuilder.PanelRadius + 6f;
         frame.BorderColor = colour;
         frame.BorderWidth = 9f;

@@ -10,7 +10,7 @@ namespace Vantorra.Game.Tests.Menus.Home;
 public sealed class CarPanelTests
 {
     private const int Bison = 2;
-    private const int BisonPrice = 3000;
+    private const int BisonPrice = 1500;
     private const int Tundra = 4;
 
     public enum Panel
