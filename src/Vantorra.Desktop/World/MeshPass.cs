@@ -31,6 +31,9 @@ internal sealed unsafe class MeshPass : IDisposable
     private readonly List<DepthEntry<MeshRenderer>> _transparent = new(64);
     private readonly GpuTexture _white;
     private GpuMaterial _material;
+
+    // Raylib's own shader: the sky needs only its vertex colours, and it covers much of the window.
+    private GpuMaterial _skyMaterial;
     private int _cullState;
 
     public MeshPass(TextureCache textures, WorldShader shader)
@@ -40,6 +43,7 @@ internal sealed unsafe class MeshPass : IDisposable
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader.Shader;
         _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _skyMaterial = Raylib.LoadMaterialDefault();
     }
 
     /// <summary>Sets the GL state the pass relies on; call after the view matrices are in place.</summary>
@@ -69,14 +73,21 @@ internal sealed unsafe class MeshPass : IDisposable
 
     /// <summary>
     /// The dome around the camera, just inside the far plane, after the solid geometry: the depth
-    /// test leaves the pixels that geometry covers unshaded. It writes no depth.
+    /// test leaves the pixels that geometry covers unshaded. It writes no depth, is seen from
+    /// inside and takes no light or fog, so Raylib's plain shader draws it.
     /// </summary>
     public void DrawSky(SkyDome sky, WorldView view)
     {
         var radius = view.FarClip * SkyDome.FarClipShare;
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.Position);
         Rlgl.DisableDepthMask();
-        Draw(sky.Mesh, SkyDome.Material, world);
+        SetCulling(false);
+        var transform = Matrix4x4.Transpose(world);
+        foreach (var chunk in _meshes.Get(sky.Mesh))
+        {
+            Raylib.DrawMesh(chunk, _skyMaterial, transform);
+        }
+
         Rlgl.EnableDepthMask();
     }
 
@@ -157,6 +168,7 @@ internal sealed unsafe class MeshPass : IDisposable
 
         // The shader and the default texture are not the material's to release.
         Raylib.MemFree(_material.Maps);
+        Raylib.MemFree(_skyMaterial.Maps);
     }
 
     private void Draw(EngineMesh mesh, EngineMaterial material, in Matrix4x4 world)

@@ -31,8 +31,6 @@ internal sealed class SkyDome
 
     public Mesh Mesh { get; }
 
-    public static Material Material { get; } = new("Sky") { Unlit = true, DoubleSided = true };
-
     /// <summary>Recolours the dome when the environment's colours differ from the last ones.</summary>
     public void Update(WorldEnvironment environment)
     {

@@ -4,6 +4,7 @@ using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Consent;
+using Vantorra.Game.Services.Notifications;
 using Vantorra.Sdk.Consent;
 
 namespace Vantorra.Game.Menus.Boot;
@@ -23,6 +24,7 @@ public static partial class BootServices
         AdServices.AddTo(root);
         var consent = root.AddComponent<UMPManager>();
         consent.LoadingScence = loading;
+        root.AddComponent<NotificationController>();
 
         var settings = BuildSettings.Current.GetSection(ConsentSettings.SectionName);
         consent.TestUMP = settings.GetBool(nameof(UMPManager.TestUMP), false);
