@@ -19,8 +19,10 @@ using Vantorra.Game.Rewards.LuckyWheel;
 using Vantorra.Game.Rewards.VideoCoins;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Analytics;
+using Vantorra.Game.Services.Attribution;
 using Vantorra.Game.Services.Consent;
 using Vantorra.Game.Services.Notifications;
+using Vantorra.Sdk.AppsFlyer;
 using Vantorra.Sdk.Consent;
 using Vantorra.Sdk.Notifications;
 
@@ -47,6 +49,8 @@ public static class GameStatics
         LogEventQuillon.instance = null;
         UMPManager.Instance = null;
         NotificationController.Instance = null;
+        AppsFlyerManager.Instance = null;
+        AppsFlyer.Reset();
         NotificationController.nameGame = NotificationController.GameName;
         NotificationCenter.Current = NotificationCenter.InMemory();
         RaceAssist.Use(GameLaunch.Default);

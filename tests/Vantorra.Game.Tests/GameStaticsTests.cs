@@ -35,7 +35,7 @@ public sealed class GameStaticsTests : IDisposable
     private static readonly string[] Reset =
     [
         "API.Instance", "LogEventQuillon.instance", "UMPManager.Instance",
-        "NotificationController.Instance", "NotificationController.nameGame", "LoadLevel.Ins", "SoundManageer.Ins",
+        "NotificationController.Instance", "NotificationController.nameGame", "AppsFlyerManager.Instance", "LoadLevel.Ins", "SoundManageer.Ins",
         "MainUI.Ins", "MainUI.onNumberCar", "SelecCar.Ins", "Shop.Ins", "TypePlay.Ins", "CameraRota.Ins",
         "RewardScreens.OpenVideoCoins", "RewardScreens.OpenCheckIn", "RewardScreens.OpenWheel",
         "LuckySpin.Ins", "Retention.Ins", "VideoCoint.ActionDow", "VideoCoint.ActionUp",
