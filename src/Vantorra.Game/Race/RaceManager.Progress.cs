@@ -17,6 +17,7 @@ public partial class RaceManager
     private readonly List<BaseController> _playersList = [];
     private readonly RankingSorter _sorter = new();
     private Tween? _checkpointBannerFade;
+    private int _finishers;
 
     protected override void OnFrame()
     {
@@ -90,6 +91,15 @@ public partial class RaceManager
         }
 
         return Vector3.Distance(car.Position, last.Transform.Position);
+    }
+
+    /// <summary>Gives a racer that has just completed the track the next free finishing place.</summary>
+    public void AwardFinishingPlace(BaseController racer)
+    {
+        if (racer.HasJustFinished(_finishers + 1))
+        {
+            _finishers++;
+        }
     }
 
     public void ActionDisablePoints(int value)

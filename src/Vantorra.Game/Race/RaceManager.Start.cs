@@ -133,7 +133,9 @@ public partial class RaceManager
             EngineSoundSwitch.SwitchIdleAndRun(racer, true);
         }
 
+        // A declined turbo offer switched the home music on; it must not play under the race music.
         SoundManageer.Ins?.ActionPlayGame(1);
+        SoundManageer.Ins?.ActionHome(0);
         OnUpdateCountdownText?.Invoke(string.Empty);
     }
 

@@ -139,7 +139,7 @@ public class BaseController : Component, IActorInput
         ShowFlag();
     }
 
-    /// <summary>Records the finishing place once the track is complete; the race itself never asks.</summary>
+    /// <summary>Records the finishing place once the track is complete; the race asks as the racer passes its last checkpoint.</summary>
     public virtual bool HasJustFinished(int finalRankPosition)
     {
         if (_finisherPosition > 0)
@@ -417,5 +417,8 @@ public class BaseController : Component, IActorInput
         _currentWaypoint = 0;
         CurrentLap += 1;
         _lastWaypointCrossed = -1;
+
+        // Past the line a racer drives on towards the first checkpoint; its place, not that distance, ranks it.
+        _raceManager?.AwardFinishingPlace(this);
     }
 }

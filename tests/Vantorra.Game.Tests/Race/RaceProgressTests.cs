@@ -54,6 +54,30 @@ public sealed class RaceProgressTests : IDisposable
     }
 
     [Fact]
+    public void Racers_who_drove_on_past_the_line_keep_the_order_in_which_they_finished()
+    {
+        // One pass completes the track, as on every track of the game.
+        var race = _fixture.StartRacing(r => r.Laps = 1);
+        var first = _fixture.Racer("BotB");
+        var second = _fixture.Racer("BotA");
+        foreach (var racer in new[] { first, second })
+        {
+            racer.CurrentLap = 1;
+            racer._currentWaypoint = 0;
+            race.AwardFinishingPlace(racer);
+        }
+
+        // The first finisher is further from the first checkpoint, which alone would rank it second.
+        first.Transform.Position = new Vector3(0f, 0f, 350f);
+        second.Transform.Position = new Vector3(0f, 0f, 310f);
+        race.AwardFinishingPlace(first);
+        _fixture.Host.Step();
+
+        Assert.Equal([1, 2], new[] { first.FinalRank, second.FinalRank });
+        Assert.Equal([first, second, _fixture.Racer("Human0")], race.playersRank);
+    }
+
+    [Fact]
     public void Without_all_three_score_texts_the_rank_labels_are_left_alone()
     {
         _fixture.StartRacing(r => r.ScoreText2 = null);

@@ -74,7 +74,7 @@ public sealed class RaceTurboOfferTests : IDisposable
     }
 
     [Fact]
-    public void Declining_switches_to_the_home_music_grants_nothing_and_never_offers_again()
+    public void Declining_switches_to_the_home_music_until_the_race_music_comes_back_and_never_offers_again()
     {
         var race = _fixture.Start();
         _fixture.Host.StepSeconds(1f);
@@ -89,6 +89,9 @@ public sealed class RaceTurboOfferTests : IDisposable
         Assert.False(_fixture.Sounds.RaceMusicOn);
         _fixture.Host.StepSeconds(4.5f);
         Assert.True(race._isPlaying);
+        _fixture.Host.StepSeconds(1.5f);
+        Assert.True(_fixture.Sounds.RaceMusicOn);
+        Assert.False(_fixture.Sounds.HomeMusicOn);
 
         var next = _fixture.Start();
         Assert.False(next.bgTurbo!.ActiveSelf);
