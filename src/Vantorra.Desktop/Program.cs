@@ -1,12 +1,14 @@
 using Vantorra.Desktop.Audio;
 using Vantorra.Desktop.CommandLine;
 using Vantorra.Desktop.Hosting;
+using Vantorra.Desktop.Notifications;
 using Vantorra.Desktop.Scripting;
 using Vantorra.Desktop.Window;
 using Vantorra.Desktop.World.Bare;
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Engine.Platform;
+using Vantorra.Sdk.Notifications;
 
 namespace Vantorra.Desktop;
 
@@ -37,6 +39,12 @@ public static class Program
         if (options.CheckContent)
         {
             return CheckContent();
+        }
+
+        if (options.ListNotifications)
+        {
+            NotificationListing.Write(new NotificationScheduleFile(DataFolder.Resolve(options.DataDir)).Load(), Console.Out);
+            return ExitOk;
         }
 
         if (options.BareDraw is { } level)

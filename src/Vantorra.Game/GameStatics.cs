@@ -19,8 +19,12 @@ using Vantorra.Game.Rewards.LuckyWheel;
 using Vantorra.Game.Rewards.VideoCoins;
 using Vantorra.Game.Services.Ads;
 using Vantorra.Game.Services.Analytics;
+using Vantorra.Game.Services.Attribution;
 using Vantorra.Game.Services.Consent;
+using Vantorra.Game.Services.Notifications;
+using Vantorra.Sdk.AppsFlyer;
 using Vantorra.Sdk.Consent;
+using Vantorra.Sdk.Notifications;
 
 namespace Vantorra.Game;
 
@@ -44,6 +48,11 @@ public static class GameStatics
         API.Instance = null;
         LogEventQuillon.instance = null;
         UMPManager.Instance = null;
+        NotificationController.Instance = null;
+        AppsFlyerManager.Instance = null;
+        AppsFlyer.Reset();
+        NotificationController.nameGame = NotificationController.GameName;
+        NotificationCenter.Current = NotificationCenter.InMemory();
         RaceAssist.Use(GameLaunch.Default);
         GameRandom.Reset(0);
 

@@ -34,7 +34,8 @@ public sealed class GameStaticsTests : IDisposable
     // Put back by GameStatics.Reset; a new static field of the game belongs here or in a list above.
     private static readonly string[] Reset =
     [
-        "API.Instance", "LogEventQuillon.instance", "UMPManager.Instance", "LoadLevel.Ins", "SoundManageer.Ins",
+        "API.Instance", "LogEventQuillon.instance", "UMPManager.Instance",
+        "NotificationController.Instance", "NotificationController.nameGame", "AppsFlyerManager.Instance", "LoadLevel.Ins", "SoundManageer.Ins",
         "MainUI.Ins", "MainUI.onNumberCar", "SelecCar.Ins", "Shop.Ins", "TypePlay.Ins", "CameraRota.Ins",
         "RewardScreens.OpenVideoCoins", "RewardScreens.OpenCheckIn", "RewardScreens.OpenWheel",
         "LuckySpin.Ins", "Retention.Ins", "VideoCoint.ActionDow", "VideoCoint.ActionUp",

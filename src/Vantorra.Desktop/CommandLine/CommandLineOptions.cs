@@ -119,6 +119,7 @@ public sealed class CommandLineOptions
         Switch("--showroom", "show the eleven cars side by side", static o => o.Showroom = true),
         Switch("--home", "open the home scene directly", static o => o.Home = true),
         Switch("--check-content", "build and check every track and car, print one line each, exit 1 if any fails", static o => o.CheckContent = true),
+        Switch("--list-notifications", "print the scheduled reminders of the data folder, one line each, and exit", static o => o.ListNotifications = true),
         Switch("--help", "print this help and exit", static o => o.ShowHelp = true),
     ];
 
@@ -169,6 +170,8 @@ public sealed class CommandLineOptions
     public bool Home { get; private set; }
 
     public bool CheckContent { get; private set; }
+
+    public bool ListNotifications { get; private set; }
 
     public bool ShowHelp { get; private set; }
 

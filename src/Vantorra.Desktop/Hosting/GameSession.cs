@@ -12,6 +12,9 @@ using Vantorra.Engine.UI;
 using Vantorra.Game;
 using Vantorra.Game.Autopilot;
 using Vantorra.Game.Menus.Settings;
+using Vantorra.Game.Services.Notifications;
+using Vantorra.Sdk.Notifications;
+using Vantorra.Desktop.Notifications;
 
 namespace Vantorra.Desktop.Hosting;
 
@@ -24,6 +27,7 @@ public sealed class GameSession : IDisposable
     private readonly SqlitePreferenceStore _store;
     private readonly AudioPump _audio;
     private readonly SavingBanner _savingBanner;
+    private readonly FreedesktopNotifier? _desktopNotifier;
     private bool _disposed;
 
     private GameSession(CommandLineOptions options, SessionStorage storage, IAudioDevice audioDevice)
@@ -55,6 +59,10 @@ public sealed class GameSession : IDisposable
         VantorraGame.Register(Engine.Scenes);
         Engine.Scenes.SceneActivated += ReturnFreedMemory;
         Vantorra.Game.Services.Analytics.AnalyticsStartup.Start(Engine, DataFolder);
+        _desktopNotifier = FreedesktopNotifier.TryCreate(NotificationController.nameGame, Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"));
+        var notifications = storage.ReadOnly ? NotificationCenter.InMemory() : NotificationCenter.Open(DataFolder);
+        notifications.Desktop = _desktopNotifier;
+        NotificationCenter.Current = notifications;
         var first = VantorraGame.FirstScene(launch);
         Engine.Scenes.LoadNow(first);
 
@@ -119,6 +127,8 @@ public sealed class GameSession : IDisposable
         // A race still running gets its report line as it stands.
         RaceAssist.EndRun();
         _audio.Device.Close();
+        _desktopNotifier?.Flush().Wait(TimeSpan.FromSeconds(2));
+        _desktopNotifier?.Dispose();
         Vantorra.Game.Services.Analytics.AnalyticsStartup.Stop();
         (Engine.Physics as IDisposable)?.Dispose();
         _store.Flush();

@@ -3,7 +3,10 @@ using Vantorra.Engine;
 using Vantorra.Engine.Configuration;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Game.Services.Ads;
+using Vantorra.Game.Services.Attribution;
 using Vantorra.Game.Services.Consent;
+using Vantorra.Game.Services.Notifications;
+using Vantorra.Sdk.AppsFlyer;
 using Vantorra.Sdk.Consent;
 
 namespace Vantorra.Game.Menus.Boot;
@@ -23,6 +26,10 @@ public static partial class BootServices
         AdServices.AddTo(root);
         var consent = root.AddComponent<UMPManager>();
         consent.LoadingScence = loading;
+        root.AddComponent<NotificationController>();
+        var attribution = BuildSettings.Current.GetSection(AppsFlyer.SettingsSection);
+        AppsFlyer.UseSettings(attribution);
+        root.AddComponent<AppsFlyerManager>().Configure(attribution);
 
         var settings = BuildSettings.Current.GetSection(ConsentSettings.SectionName);
         consent.TestUMP = settings.GetBool(nameof(UMPManager.TestUMP), false);

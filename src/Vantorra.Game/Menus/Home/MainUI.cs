@@ -74,9 +74,6 @@ public sealed partial class MainUI : Component
     private Vector3 QuatiCamera;
     private Vector3 ParenCameraPos;
 
-    /// <summary>The camera's working pose of the last move: its local position and angles, and the rig's position.</summary>
-    public (Vector3 CameraPosition, Vector3 CameraAngles, Vector3 RigPosition) LastCameraMove => (PosCamera, QuatiCamera, ParenCameraPos);
-
     public void ActionKill()
     {
         if (ObjMainUI is not null)

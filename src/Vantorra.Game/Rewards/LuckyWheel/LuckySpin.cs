@@ -75,7 +75,8 @@ public sealed partial class LuckySpin : Component
     /// <summary>The event reported on every free-spin press.</summary>
     public string EventName = "Event_LuckySpin";
 
-    public Random random = new();
+    // Seeded from the run's source, so that a seeded run spins the same prizes; tests hand in their own dice.
+    public Random random = new(GameRandom.Next(int.MaxValue));
 
     public float TimeCountDown;
     public float angleOfNumber;

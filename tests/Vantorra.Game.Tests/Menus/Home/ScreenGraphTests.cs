@@ -1,3 +1,4 @@
+using Vantorra.Game.Menus.Home;
 using Vantorra.Game.PlayerData;
 
 namespace Vantorra.Game.Tests.Menus.Home;
@@ -27,6 +28,8 @@ public sealed class ScreenGraphTests
         Assert.Equal(shown, rig.Shown());
         Assert.Equal(point, rig.Rig.isHome ? "home" : rig.Rig.isShop ? "shop" : rig.Rig.isStart ? "start" : "none");
         Assert.Equal(shown.StartsWith("Home", StringComparison.Ordinal) && !shown.Contains("Setting", StringComparison.Ordinal), rig.Home.isClick);
+        var view = point == "home" ? MainUI.HomeCameraPosition : MainUI.SideCameraPosition;
+        Assert.True(System.Numerics.Vector3.Distance(view, rig.Rig.Camera!.LocalPosition) < 0.001f, $"the camera stands at {rig.Rig.Camera!.LocalPosition}");
     }
 
     [Fact]
