@@ -78,4 +78,22 @@ public class AutopilotProgramTests
         using var after = Vantorra.Engine.Storage.SqlitePreferenceStore.InFolder(data);
         Assert.Equal(2, after.GetInt("CountOpen", 0));
     }
+
+    [Fact]
+    public void A_run_of_n_races_goes_from_the_last_track_back_to_track_1_and_keeps_the_last_race_reward()
+    {
+        using var folder = new TempFolder();
+        var report = Path.Combine(folder.Path, "report.jsonl");
+        var data = Path.Combine(folder.Path, "data");
+
+        var run = ProgramRun.Start("--headless", "--fast", "--autopilot", "--race", "12", "--races", "2", "--report", report, "--data-dir", data, "--network", "online");
+
+        Assert.True(run.ExitCode == Program.ExitOk, run.Errors);
+        Assert.Contains("raced the races it was asked for", run.Errors);
+        var lines = File.ReadLines(report).Select(line => JsonDocument.Parse(line).RootElement).ToList();
+        Assert.Equal([12, 1], lines.Select(line => line.GetProperty("track").GetInt32()));
+        Assert.All(lines, line => Assert.True(line.GetProperty("coinsAfter").GetInt32() > line.GetProperty("coinsBefore").GetInt32(), line.GetRawText()));
+        using var store = Vantorra.Engine.Storage.SqlitePreferenceStore.InFolder(data);
+        Assert.Equal(lines[^1].GetProperty("coinsAfter").GetInt32(), store.GetInt("CoinPrice"));
+    }
 }

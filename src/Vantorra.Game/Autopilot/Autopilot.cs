@@ -93,7 +93,8 @@ public sealed class Autopilot : Component
         if (player.CurrentLap > 0)
         {
             _exit.Attend(race, player);
-            if (_exit.HasLeft && !_leftCounted)
+            // Counted once the race has really been left: a run that stops at its last race keeps that race's reward.
+            if (_exit.HasLeft && race.HasLeft && !_leftCounted)
             {
                 _leftCounted = true;
                 RaceAssist.RaceLeft(_exit.LeftLastTrack);

@@ -24,6 +24,9 @@ public partial class RaceManager
 
     // Set by the first Next or Home, so that a second press, or a late tripled reward, pays nothing more.
     private bool _hasLeft;
+
+    /// <summary>The end screen has been left (after its interstitial) and its reward paid.</summary>
+    public bool HasLeft => _hasLeft;
     private SequenceHandle? _fireworks;
 
     public virtual void ReturnWinGame()
