@@ -9,6 +9,10 @@ public sealed class PlayerRankDisplay : Component
     private int _shownRank = -1;
     private int _shownRacers = -1;
 
+    // Every "k/n" text of the current field, built when the field's size changes, so that a change
+    // of place mid-race builds no text.
+    private string[] _rankTexts = [];
+
     public Text? RankText { get; set; }
 
     public RaceManager? Race { get; set; }
@@ -27,9 +31,17 @@ public sealed class PlayerRankDisplay : Component
             return;
         }
 
-        // Only when the place changes: a race frame builds no text.
+        if (racers != _shownRacers)
+        {
+            _rankTexts = new string[racers];
+            for (var place = 1; place <= racers; place++)
+            {
+                _rankTexts[place - 1] = $"{place}/{racers}";
+            }
+        }
+
         _shownRank = rank;
         _shownRacers = racers;
-        RankText.Value = rank > 0 ? $"{rank}/{racers}" : string.Empty;
+        RankText.Value = rank > 0 ? _rankTexts[rank - 1] : string.Empty;
     }
 }

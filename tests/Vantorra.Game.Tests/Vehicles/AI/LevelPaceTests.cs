@@ -1,5 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.Hosting;
+using Vantorra.Game.Content.Tracks;
 using Vantorra.Game.Race;
 using Vantorra.Game.Vehicles;
 using Vantorra.Game.Vehicles.AI;
@@ -19,12 +20,12 @@ public sealed class LevelPaceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 30f)]
-    [InlineData(6, 34f)]
-    [InlineData(12, 38.8f)]
-    [InlineData(40, 40f)]
-    [InlineData(0, 30f)]
-    public void An_opponents_top_engine_speed_grows_with_the_races_level_up_to_its_cars_own(int level, float expected)
+    [InlineData(1, 1)]
+    [InlineData(6, 6)]
+    [InlineData(12, 12)]
+    [InlineData(0, 1)]
+    [InlineData(40, 12)]
+    public void An_opponents_top_engine_speed_is_its_tracks_share_of_its_cars_own(int level, int tableTrack)
     {
         SolidController car = null!;
         _host.LoadScene("pace", _ =>
@@ -32,11 +33,24 @@ public sealed class LevelPaceTests : IDisposable
             new GameObject("RaceManager").AddComponent(new RaceManager { CurrentLevel = level });
             var root = new GameObject("Car");
             car = root.AddComponent(new SolidController { EngineSpeedMax = 1f });
-            root.AddComponent(new LevelPace { CarEngineSpeedMax = 40f, FirstLevelShare = 0.75f, SharePerLevel = 0.02f, MaximumShare = 1f });
+            root.AddComponent(new LevelPace { CarEngineSpeedMax = 40f });
         });
 
         _host.Step();
 
-        Assert.Equal(expected, car.EngineSpeedMax, 1e-3f);
+        Assert.Equal(40f * Difficulty.PaceShare(tableTrack), car.EngineSpeedMax, 1e-3f);
+    }
+
+    [Fact]
+    public void Every_track_has_a_pace_no_faster_than_the_car_and_track_1_is_the_easiest()
+    {
+        Assert.Equal(TrackLibrary.Load().Count, Difficulty.Tracks);
+        for (var track = 1; track <= Difficulty.Tracks; track++)
+        {
+            Assert.InRange(Difficulty.PaceShare(track), 0.5f, 1f);
+            Assert.True(Difficulty.PaceShare(track) >= Difficulty.PaceShare(1), $"track {track} is easier than track 1");
+        }
+
+        Assert.True(Difficulty.PaceShare(Difficulty.Tracks) > Difficulty.PaceShare(1));
     }
 }

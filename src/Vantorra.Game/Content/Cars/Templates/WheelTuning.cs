@@ -29,10 +29,6 @@ internal static class WheelTuning
     // High, so that a bang-bang steering settles quickly and knocks do not roll the car.
     private const float AngularDrag = 15f;
 
-    // Share of the car's listed top speed the opponent drives at on track 1, and the gain per later track.
-    private const float FirstTrackPace = 0.75f;
-    private const float PacePerTrack = 0.02f;
-
     private const float SteeringSpeed = 3000f;
 
     // More steering at low speed, so that a car that missed a waypoint turns inside its reach.
@@ -69,14 +65,8 @@ internal static class WheelTuning
         // The listed top speed (units per second) is the hover drive's; this engine speed gives it on wheels.
         var engineSpeedMax = car.EngineSpeedMax * LinearDrag / PushPerEngineSpeed;
         controller.EngineSpeed = 0f;
-        controller.EngineSpeedMax = engineSpeedMax * FirstTrackPace;
-        controller.GameObject.AddComponent(new LevelPace
-        {
-            CarEngineSpeedMax = engineSpeedMax,
-            FirstLevelShare = FirstTrackPace,
-            SharePerLevel = PacePerTrack,
-            MaximumShare = 1f,
-        });
+        controller.EngineSpeedMax = engineSpeedMax * Difficulty.PaceShare(1);
+        controller.GameObject.AddComponent(new LevelPace { CarEngineSpeedMax = engineSpeedMax });
 
         controller.SteeringSpeed = SteeringSpeed;
         controller.TorqueCurve = ResponseCurve.Line(SteeringAtRest, 1f);

@@ -1,0 +1,27 @@
+namespace Vantorra.Game.Vehicles.AI;
+
+/// <summary>
+/// How hard each track's opponents drive: the share of their car's own top engine speed, per
+/// track. Tuned against the starting car driven cleanly: track 1 is an easy win, tracks 2 and 3
+/// are close, and from track 4 on the leading opponents are ahead of a car that only holds the
+/// gas, so that winning takes a clean line and turbos. The AI never brakes for a bend, so no share
+/// goes past what the tightest bend of its track allows at the fastest opponent's top speed.
+/// </summary>
+public static class Difficulty
+{
+    // Track 1 first. Measured with the headless autopilot (tools/rank-table.py); retune there.
+    private static readonly float[] PaceShares =
+    [
+        0.85f, 0.92f, 0.92f, 1.00f, 0.99f, 0.98f,
+        0.98f, 1.00f, 0.96f, 1.00f, 0.95f, 1.00f,
+    ];
+
+    /// <summary>The number of tracks the table covers.</summary>
+    public static int Tracks => PaceShares.Length;
+
+    /// <summary>
+    /// The opponents' share of their car's top engine speed on a track, counting from 1; a level
+    /// before the first takes the first track's, one past the last the last track's.
+    /// </summary>
+    public static float PaceShare(int level) => PaceShares[Math.Clamp(level, 1, PaceShares.Length) - 1];
+}
