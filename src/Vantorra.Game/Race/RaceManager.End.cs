@@ -95,6 +95,7 @@ public partial class RaceManager
 
     public void ActionOnRate()
     {
+        RefreshCoinBalance();
         Show(EndGamePanel, true);
         API.Instance?.Log_ButtonKhac(Unlit.Event_ShowWin_Level + CurrentLevel);
         API.Instance?.ShowMRecAds();
@@ -110,7 +111,9 @@ public partial class RaceManager
         API.Instance?.Log_ButtonKhac(Unlit.Event_X3CoinWin_Level + CurrentLevel);
         SaveData.AddNumberCoin(ClaimMaxX3);
         Show(btn_X3, false);
+        Show(VideoClosedNote, false);
         isClaimX3 = true;
+        RefreshCoinBalance();
     }
 
     public virtual void ReturnNextLevel()

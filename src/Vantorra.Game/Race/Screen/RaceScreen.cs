@@ -87,6 +87,17 @@ public sealed class RaceScreen
 
     public Text textCurrenCoinX3 { get; internal set; } = null!;
 
+    /// <summary>The results panel's title, naming the player's place once the race is over.</summary>
+    public Text textHeadline { get; internal set; } = null!;
+
+    /// <summary>What Next and Home pay, beside the tripled reward.</summary>
+    public Text textClaimNormal { get; internal set; } = null!;
+
+    public Text textCoinBalance { get; internal set; } = null!;
+
+    /// <summary>Says that a reward video closed before its end paid nothing.</summary>
+    public GameObject VideoClosedNote { get; internal set; } = null!;
+
     public Button NextLevel { get; internal set; } = null!;
 
     /// <summary>Home beside Next.</summary>

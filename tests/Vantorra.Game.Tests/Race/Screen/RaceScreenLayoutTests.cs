@@ -127,6 +127,11 @@ public sealed class RaceScreenLayoutTests
 
         // The end table stands beside the medium rectangle, so its names are the drivers' own.
         { "CarName", CarCatalog.All.SelectMany(car => car.DriverNames).MaxBy(name => name.Length)! },
+        { "ListTime", "9:59.9" },
+        { "textHeadline", "You came 8th" },
+        { "textClaimNormal", "10000" },
+        { "textCoinBalance", "9999999" },
+        { "VideoClosedNote", "Video closed early: no coins" },
         { "ScoreText1", "Alessandrina" },
         { "textMusic", "100%" },
     };
