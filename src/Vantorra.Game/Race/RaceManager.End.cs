@@ -40,6 +40,10 @@ public partial class RaceManager
         Show(ObjArrows, false);
         Show(ObjButtons, false);
 
+        // Nor may the camera and test switches stand beside the end screen's panels.
+        Show(CameraChangeButton, false);
+        Show(btnOnEnable, false);
+
         // Opens at most the one level after this track, and only while the player had not got past it.
         var unlocked = SaveData.GetUnlockLevel();
         if (unlocked < indexLevel - 1)

@@ -58,6 +58,9 @@ public sealed class RaceScreen
     /// <summary>The player's own place, shown large under the leaders.</summary>
     public Text RankText { get; internal set; } = null!;
 
+    /// <summary>The rows of the leading racers, above the player's rank.</summary>
+    public GameObject RankList { get; internal set; } = null!;
+
     public Text SpeedText { get; internal set; } = null!;
 
     /// <summary>Carries an opacity group, which the race dims while a turbo runs.</summary>
