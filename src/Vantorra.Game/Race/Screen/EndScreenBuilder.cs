@@ -3,6 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Content.Art;
+using Vantorra.Game.Services.Native;
 using static Vantorra.Game.Race.Screen.RaceScreenStyle;
 
 namespace Vantorra.Game.Race.Screen;
@@ -39,6 +40,9 @@ internal static class EndScreenBuilder
     private static readonly Vector2 TopRight = Vector2.One;
     private static readonly Color NoteColor = new(1f, 0.62f, 0.45f);
 
+    /// <summary>The native advert's card: as wide as the MRec above it.</summary>
+    private static readonly Vector2 NativeSize = new(AdvertPlaces.MRec.X, 280f);
+
     private static readonly float RewardsHeight = (2f * Padding) + TitleHeight + TitleGap + (2f * GlowRoom) + X3Size.Y + ButtonHeight + TitleGap + BalanceHeight;
 
     public static void Build(RaceScreen screen, Transform canvas, int rows, bool offersNextLevel)
@@ -66,6 +70,10 @@ internal static class EndScreenBuilder
         BuildX3(screen, rewards, x3Centre);
         BuildVideoClosedNote(screen, rewards, buttonsTop, x3Centre - (X3Size.Y * 0.5f));
         BuildLeaving(screen, rewards, offersNextLevel, buttonsBottom);
+
+        // Under the MRec, between the two panels, clear of the bottom banner.
+        var nativeTop = AdvertPlaces.MRec.Y + Gap;
+        screen.NativeAds = NativeAdPanel.Build(root.Transform, Top, new Vector2(0f, -nativeTop - (NativeSize.Y * 0.5f)), NativeSize, root.Transform.ChildCount);
 
         root.GameObject.SetActive(false);
     }
