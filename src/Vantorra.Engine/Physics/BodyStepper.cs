@@ -8,12 +8,16 @@ namespace Vantorra.Engine.Physics;
 /// </summary>
 internal static class BodyStepper
 {
-    public static void BeforeStep(PhysicsBody body, float dt, Vector3 gravity)
+    /// <summary>Readies a body for a step; true when it is a static body whose anchor was moved since the last.</summary>
+    public static bool BeforeStep(PhysicsBody body, float dt, Vector3 gravity)
     {
         var owner = body.Owner;
+        var staticMoved = false;
         if (owner is null)
         {
-            if (body.AnchorMoved)
+            // Looked at once: the world's transforms are read twice for each of a track's many static bodies otherwise.
+            staticMoved = body.AnchorMoved;
+            if (staticMoved)
             {
                 body.PullFromAnchor();
             }
@@ -34,6 +38,7 @@ internal static class BodyStepper
         }
 
         body.CaptureStepStart();
+        return staticMoved;
     }
 
     public static void AfterStep(PhysicsBody body)

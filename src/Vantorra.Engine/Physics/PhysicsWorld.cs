@@ -83,13 +83,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
             var bodies = Bodies.Bodies;
             for (var i = 0; i < bodies.Count; i++)
             {
-                var body = bodies[i];
-                if (body.IsStatic && body.AnchorMoved)
+                if (BodyStepper.BeforeStep(bodies[i], deltaTime, Gravity))
                 {
                     Bodies.NoteStaticMoved();
                 }
-
-                BodyStepper.BeforeStep(body, deltaTime, Gravity);
             }
 
             _world.Step(deltaTime, multiThread: false);

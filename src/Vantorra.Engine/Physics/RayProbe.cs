@@ -17,7 +17,7 @@ public sealed class RayProbe
     public const float Reach = 4f;
 
     // Room for the road, kerb and barrier pieces around a wheel (a few tens), so a race never grows it.
-    internal List<RigidBodyShape> StaticShapes { get; } = new(64);
+    internal List<KeptShape> StaticShapes { get; } = new(64);
 
     internal JBoundingBox Neighbourhood { get; set; }
 

@@ -59,9 +59,10 @@ internal sealed class RayQueries
         var shapes = probe.StaticShapes;
         for (var i = 0; i < shapes.Count; i++)
         {
-            if (!JBoundingBox.Disjoint(shapes[i].WorldBoundingBox, segment))
+            var kept = shapes[i];
+            if (!JBoundingBox.Disjoint(kept.Box, segment) && Accepts(kept.Owner) && kept.MayHit(origin, direction, maxDistance))
             {
-                Test(shapes[i], ref nearest);
+                Test(kept.Shape, ref nearest);
             }
         }
 
@@ -71,12 +72,19 @@ internal sealed class RayQueries
             var colliders = moving[b].Colliders;
             for (var c = 0; c < colliders.Count; c++)
             {
-                var bound = colliders[c].Shapes;
+                var binding = colliders[c];
+                if (!Accepts(binding.Collider))
+                {
+                    continue;
+                }
+
+                var bound = binding.Shapes;
                 for (var s = 0; s < bound.Length; s++)
                 {
-                    if (!JBoundingBox.Disjoint(bound[s].Shape.WorldBoundingBox, segment))
+                    var shape = bound[s].Shape;
+                    if (!JBoundingBox.Disjoint(shape.WorldBoundingBox, segment) && !BoxInterior.Holds(shape, origin))
                     {
-                        Test(bound[s].Shape, ref nearest);
+                        Test(shape, ref nearest);
                     }
                 }
             }
@@ -167,20 +175,19 @@ internal sealed class RayQueries
         _world.DynamicTree.Query(_candidates, neighbourhood);
         foreach (var proxy in _candidates)
         {
-            if (proxy is RigidBodyShape shape && _bodies.OwnerOf(shape)?.Binding?.Body.IsStatic == true)
+            if (proxy is RigidBodyShape shape && _bodies.OwnerOf(shape) is { Binding.Body.IsStatic: true } owner)
             {
-                probe.StaticShapes.Add(shape);
+                probe.StaticShapes.Add(new KeptShape(shape, owner));
             }
         }
 
         _candidates.Clear();
     }
 
-    /// <summary>As the broad phase's ray test does at each leaf: accepted, hit from outside, nearer than the best so far.</summary>
-    private void Test(RigidBodyShape shape, ref RayFind nearest)
+    /// <summary>As the broad phase's ray test does at each accepted leaf: hit from outside, nearer than the best so far.</summary>
+    private static void Test(RigidBodyShape shape, ref RayFind nearest)
     {
-        if (Accepts(shape)
-            && shape.RayCast(nearest.Origin, nearest.Direction, out var normal, out var lambda)
+        if (shape.RayCast(nearest.Origin, nearest.Direction, out var normal, out var lambda)
             && lambda > 0f && lambda < nearest.Lambda)
         {
             nearest.Shape = shape;
@@ -214,13 +221,10 @@ internal sealed class RayQueries
         _queryStamp++;
     }
 
-    private bool Accepts(IDynamicTreeProxy proxy)
-    {
-        var collider = _bodies.OwnerOf(proxy);
-        return collider is not null
-            && (_hitTriggers || !collider.IsTrigger)
-            && PhysicsLayers.InMask(collider.GameObject.Layer, _layerMask);
-    }
+    private bool Accepts(IDynamicTreeProxy proxy) => _bodies.OwnerOf(proxy) is { } collider && Accepts(collider);
+
+    private bool Accepts(Collider collider) =>
+        (_hitTriggers || !collider.IsTrigger) && PhysicsLayers.InMask(collider.GameObject.Layer, _layerMask);
 
     private struct RayFind
     {

@@ -89,16 +89,18 @@ internal sealed class UiLayoutPass
             return;
         }
 
+        var parts = UiParts.Of(gameObject);
+
         // A canvas nested in this tree is drawn on its own, in its own order (and not at all while disabled).
-        if (!isCanvasRoot && gameObject.GetComponent<Canvas>() is not null)
+        if (!isCanvasRoot && parts.Canvas is not null)
         {
             return;
         }
 
-        var rect = gameObject.GetComponent<RectTransform>();
+        var rect = parts.Rect;
         var frame = isCanvasRoot || rect is null ? parentFrame : rect.Layout(parentFrame);
         var context = parentContext;
-        if (gameObject.GetComponent<OpacityGroup>() is { Enabled: true } group)
+        if (parts.Group is { Enabled: true } group)
         {
             context = context with
             {
@@ -114,17 +116,20 @@ internal sealed class UiLayoutPass
             return;
         }
 
-        if (gameObject.GetComponent<Selectable>() is { Enabled: true, HasVisualState: true } selectable)
+        if (parts.Selectable is { Enabled: true, HasVisualState: true } selectable)
         {
             context = context with { State = selectable.ResolveState(context.Interactable) };
         }
 
-        var components = gameObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        if (parts.HasGraphic)
         {
-            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
+            var components = gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                _entries.Add(new UiEntry(graphic, frame, context.Alpha, graphic.RaycastTarget && context.Reachable, context.Clip, context.State));
+                if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
+                {
+                    _entries.Add(new UiEntry(graphic, frame, context.Alpha, graphic.RaycastTarget && context.Reachable, context.Clip, context.State));
+                }
             }
         }
 

@@ -54,8 +54,6 @@ public partial class SolidController : BaseController
     public float _damperForce;
     public RaycastHit _hit;
 
-    // The ground is looked for every frame or step from under the car.
-    private readonly RayProbe _groundProbe = new();
 
     public Vector3 _startPosition;
     public Quaternion _startRotation = Quaternion.Identity;
@@ -67,6 +65,12 @@ public partial class SolidController : BaseController
     public Transform? EffectFire_Two;
     public bool isUp;
     public bool isDown;
+
+    /// <summary>
+    /// The ground under the car, looked for every frame or step by the car and by each of its wheels
+    /// from within a few metres of each other, so one kept neighbourhood serves them all.
+    /// </summary>
+    public RayProbe GroundProbe { get; } = new();
 
     public Gears CurrentGear { get; set; } = Gears.forward;
 
@@ -150,7 +154,7 @@ public partial class SolidController : BaseController
     /// <summary>Wheel-drive ground sensing along the vehicle's own down axis.</summary>
     public virtual void UpdateGroundSituation()
     {
-        IsGrounded = _groundProbe.Raycast(Transform.Position, -Transform.Up, out _hit, GroundDistance, _noLayerMask, TriggerInteraction.Ignore);
+        IsGrounded = GroundProbe.Raycast(Transform.Position, -Transform.Up, out _hit, GroundDistance, _noLayerMask, TriggerInteraction.Ignore);
         _groundGameObject = _hit.GameObject;
     }
 
@@ -186,7 +190,7 @@ public partial class SolidController : BaseController
         }
 
         var down = NormalizedOrZero(-Transform.Up);
-        isOnGround = _groundProbe.Raycast(Transform.Position, down, out var hit, maxGroundDist, whatIsGround, TriggerInteraction.UseDefault);
+        isOnGround = GroundProbe.Raycast(Transform.Position, down, out var hit, maxGroundDist, whatIsGround, TriggerInteraction.UseDefault);
         Vector3 normal;
         if (isOnGround)
         {

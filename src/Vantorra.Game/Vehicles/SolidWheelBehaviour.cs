@@ -22,9 +22,6 @@ public class SolidWheelBehaviour : Component
 
     private static readonly int GroundLayer = Layers.IndexOf(GroundLayerName);
 
-    // The suspension ray is cast every step from nearly the same place.
-    private readonly RayProbe _suspensionProbe = new();
-
     public SolidController? VehicleController;
 
     /// <summary>The visible wheel's pivot: placed on the ground and turned for steering.</summary>
@@ -75,7 +72,7 @@ public class SolidWheelBehaviour : Component
         }
 
         _wheelDistance = VehicleController.RestLength + VehicleController.RadiusWheel;
-        if (!_suspensionProbe.Raycast(Transform.Position, -Transform.Up, out _physicsHit, _wheelDistance, _noLayerMask, TriggerInteraction.Ignore))
+        if (!VehicleController.GroundProbe.Raycast(Transform.Position, -Transform.Up, out _physicsHit, _wheelDistance, _noLayerMask, TriggerInteraction.Ignore))
         {
             // The wheel hangs at full length, so a landing is damped from there, not from the last contact.
             _currentLength = 0f;

@@ -46,6 +46,50 @@ public class RayProbeTests
         Assert.True(ball.Position.Y < 0.6f);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(12f, 35f)]
+    [InlineData(-25f, 160f)]
+    public void A_probe_ray_from_in_around_and_beside_a_tilted_car_box_hits_what_a_plain_ray_hits(float rollDegrees, float yawDegrees)
+    {
+        using var sim = new PhysicsSim();
+        Road(sim);
+        var turn = Quaternion.CreateFromYawPitchRoll(yawDegrees * MathF.PI / 180f, 0f, rollDegrees * MathF.PI / 180f);
+        var car = PhysicsSim.Object("car", new Vector3(1, 1.5f, 10), turn);
+        var box = car.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2f, 0.8f, 4f);
+        box.Center = new Vector3(0f, 0.3f, 0.5f);
+        car.AddComponent<Rigidbody>().IsKinematic = true;
+        sim.Step();
+        var probe = new RayProbe();
+
+        var throughTheCar = 0;
+        var onTheCar = 0;
+        // Across the box and past its faces, inside, on and just outside them.
+        for (var x = -1.3f; x <= 1.3f; x += 0.1f)
+        {
+            for (var y = -0.4f; y <= 1.2f; y += 0.1f)
+            {
+                for (var z = -2f; z <= 3f; z += 0.25f)
+                {
+                    var origin = car.Transform.TransformPoint(new Vector3(x, y, z));
+                    var direction = -car.Transform.Up;
+                    var plain = PhysicsQuery.Raycast(origin, direction, out var expected, 3f);
+                    var probed = probe.Raycast(origin, direction, out var actual, 3f);
+
+                    Assert.Equal(plain, probed);
+                    Assert.Equal((expected.Collider, expected.Distance, expected.Normal), (actual.Collider, actual.Distance, actual.Normal));
+                    var inside = MathF.Abs(x) < 0.95f && MathF.Abs(y - 0.3f) < 0.35f && MathF.Abs(z - 0.5f) < 1.95f;
+                    throughTheCar += inside && expected.Collider?.Name == "road" ? 1 : 0;
+                    onTheCar += expected.Collider == box ? 1 : 0;
+                }
+            }
+        }
+
+        Assert.True(throughTheCar > 100, $"only {throughTheCar} rays from inside the car reached the road");
+        Assert.True(onTheCar > 100, $"only {onTheCar} rays hit the car");
+    }
+
     [Fact]
     public void A_probe_sees_static_colliders_that_came_went_or_moved_since_its_last_ray()
     {
