@@ -60,16 +60,5 @@ internal sealed class UiElementFinder
     }
 
     /// <summary>The control the pointer would work through this graphic: the first enabled one up from it, as the UI routes presses.</summary>
-    public static Selectable? ControlOf(Graphic? graphic)
-    {
-        for (var transform = graphic?.Transform; transform is not null; transform = transform.Parent)
-        {
-            if (transform.GameObject.GetComponent<Selectable>() is { Enabled: true } control)
-            {
-                return control;
-            }
-        }
-
-        return null;
-    }
+    public static Selectable? ControlOf(Graphic? graphic) => UiSystem.ControlOf(graphic);
 }

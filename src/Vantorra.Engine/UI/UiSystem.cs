@@ -70,6 +70,28 @@ public sealed class UiSystem : IFrameSystem
         return _pass.Raycast(screenPoint);
     }
 
+    /// <summary>Whether a press at the centre of the control would reach it: nothing drawn over it (an advert card, a dimmer) takes the pointer there.</summary>
+    public bool IsUncovered(Selectable control)
+    {
+        var rect = control.RectTransform.ScreenRect;
+        var hit = Raycast(new Vector2(rect.X + (rect.Width * 0.5f), rect.Y + (rect.Height * 0.5f)));
+        return ReferenceEquals(ControlOf(hit), control);
+    }
+
+    /// <summary>The control the pointer works through this graphic: the first enabled one up from it.</summary>
+    public static Selectable? ControlOf(Graphic? graphic)
+    {
+        for (var transform = graphic?.Transform; transform is not null; transform = transform.Parent)
+        {
+            if (transform.GameObject.GetComponent<Selectable>() is { Enabled: true } control)
+            {
+                return control;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Replaces the list's content with every visible graphic, in drawing order (first drawn first).</summary>
     public void CollectDrawList(List<UiDrawItem> items)
     {

@@ -21,6 +21,7 @@ public partial class RaceManager
 
     protected override void OnFrame()
     {
+        ReadKeys();
         if (!_isPlaying)
         {
             return;

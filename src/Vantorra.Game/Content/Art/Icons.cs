@@ -51,6 +51,8 @@ public static class Icons
 
     public static Sprite Restart => Glyph(nameof(Restart), NavigationGlyphs.Restart);
 
+    public static Sprite BackOnRoad => Glyph(nameof(BackOnRoad), NavigationGlyphs.BackOnRoad);
+
     public static Sprite Check => Glyph(nameof(Check), NavigationGlyphs.Check);
 
     public static Sprite Close => Glyph(nameof(Close), NavigationGlyphs.Close);
@@ -67,7 +69,7 @@ public static class Icons
     public static IReadOnlyList<Sprite> All =>
     [
         Coin, Star, StarEmpty, Gift, Chest, LockClosed, LockOpen, Turbo, Bolt, Gas, Brake,
-        ArrowRight, ArrowDown, ArrowLeft, ArrowUp, Play, Pause, Home, Restart, Check, Close,
+        ArrowRight, ArrowDown, ArrowLeft, ArrowUp, Play, Pause, Home, Restart, BackOnRoad, Check, Close,
         Settings, Camera, Video, Car,
     ];
 

@@ -38,6 +38,17 @@ internal static class NavigationGlyphs
         return arc | head;
     }
 
+    /// <summary>A road seen from the driver's seat with an arrow coming down onto it: the car goes back on the road.</summary>
+    public static Shape BackOnRoad()
+    {
+        var road = Shape.Polygon(new(46f, 70f), new(82f, 70f), new(116f, 118f), new(12f, 118f));
+        var dashes = Shape.Polygon(new(61f, 76f), new(67f, 76f), new(68f, 90f), new(60f, 90f))
+            | Shape.Polygon(new(59f, 98f), new(69f, 98f), new(71f, 114f), new(57f, 114f));
+        var shaft = Shape.Rect(55f, 8f, 18f, 26f);
+        var head = Shape.Triangle(new(36f, 32f), new(92f, 32f), new(64f, 62f)).Expanded(2f);
+        return (road - dashes) | shaft | head;
+    }
+
     public static Shape Check() =>
         Shape.Line(new(24f, 66f), new(52f, 94f), 20f) | Shape.Line(new(52f, 94f), new(104f, 36f), 20f);
 

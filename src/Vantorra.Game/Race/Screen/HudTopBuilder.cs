@@ -29,7 +29,7 @@ internal static class HudTopBuilder
         screen.DistancePlay = Hidden(ProgressBar(hud));
 
         screen.btn_Pause = RoundButton("btn_Pause", hud, Icons.Pause, InRow(0));
-        screen.RespawnButton = Hidden(RoundButton("RespawnButton", hud, Icons.Restart, InRow(1)));
+        screen.RespawnButton = Hidden(RoundButton("RespawnButton", hud, Icons.BackOnRoad, InRow(1)));
 
         // Shown only where the race has more than one camera.
         screen.CameraChangeButton = RoundButton("CameraChangeButton", hud, Icons.Camera, InRow(2));

@@ -91,7 +91,8 @@ internal sealed class RaceRig : IDisposable
         race.EffectWin.SetActive(false);
 
         var setting = new GameObject("Setting", canvas);
-        setting.AddComponent<Setting>();
+        var proceed = UiBuilder.CreateButton("btnContinue", setting.Transform, "Continue", ButtonRole.Proceed, new Vector2(200f, 100f));
+        setting.AddComponent(new Setting { btnContinue = proceed });
         setting.SetActive(false);
         race.Setting = setting;
     }
