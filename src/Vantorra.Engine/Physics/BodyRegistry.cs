@@ -32,8 +32,22 @@ internal sealed class BodyRegistry
     /// <summary>Which collider put each Jitter shape into the world.</summary>
     public Dictionary<ulong, Collider> ShapeOwners { get; } = [];
 
-    public Collider? OwnerOf(Jitter2.Collision.IDynamicTreeProxy? proxy) =>
-        proxy is Jitter2.Collision.Shapes.RigidBodyShape shape && ShapeOwners.TryGetValue(shape.ShapeId, out var owner) ? owner : null;
+    public Collider? OwnerOf(Jitter2.Collision.IDynamicTreeProxy? proxy)
+    {
+        if (proxy is not Jitter2.Collision.Shapes.RigidBodyShape shape)
+        {
+            return null;
+        }
+
+        // A body that carries one collider, as every static one does, names it without a look-up:
+        // the step's trigger and ray queries ask this of every road piece they meet.
+        if (shape.RigidBody?.Tag is PhysicsBody { Colliders.Count: 1 } body)
+        {
+            return body.Colliders[0].Collider;
+        }
+
+        return ShapeOwners.TryGetValue(shape.ShapeId, out var owner) ? owner : null;
+    }
 
     public void AddRigidbody(Rigidbody rigidbody)
     {

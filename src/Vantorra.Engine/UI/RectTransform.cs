@@ -160,6 +160,12 @@ public sealed class RectTransform : Component
             return _frame;
         }
 
+        return LayoutBelowCanvas(parent);
+    }
+
+    /// <summary>As <see cref="Layout"/>, for a rectangle known to carry no canvas of its own.</summary>
+    internal UiFrame LayoutBelowCanvas(in UiFrame parent)
+    {
         var span = _anchorMax - _anchorMin;
         var size = (span * parent.Size) + _sizeDelta;
         var anchorPoint = (_anchorMin + (span * _pivot)) * parent.Size;

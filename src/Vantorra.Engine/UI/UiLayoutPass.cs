@@ -98,7 +98,8 @@ internal sealed class UiLayoutPass
         }
 
         var rect = parts.Rect;
-        var frame = isCanvasRoot || rect is null ? parentFrame : rect.Layout(parentFrame);
+        // Below a canvas root, an object with a canvas of its own has returned above.
+        var frame = isCanvasRoot || rect is null ? parentFrame : rect.LayoutBelowCanvas(parentFrame);
         var context = parentContext;
         if (parts.Group is { Enabled: true } group)
         {
