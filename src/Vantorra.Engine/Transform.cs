@@ -154,6 +154,16 @@ public sealed class Transform
 
     public int GetSiblingIndex() => Parent is null ? 0 : Parent._children.IndexOf(this);
 
+    /// <summary>Moves this to <paramref name="index"/> among its siblings, clamped to their range.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is not null)
+        {
+            Parent._children.Remove(this);
+            Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        }
+    }
+
     public void SetAsLastSibling()
     {
         if (Parent is not null)

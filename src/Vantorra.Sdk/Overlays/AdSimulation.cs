@@ -24,6 +24,7 @@ public sealed class AdSimulation
     private AdSimulation(BuildSettings section)
     {
         FillRate = section.GetFloat("fill_rate", 1f, 0f, 1f);
+        NativeFillRate = section.GetFloat("native_fill_rate", FillRate, 0f, 1f);
         LoadSeconds = section.GetFloat("load_seconds", 1f, 0f, MaxSeconds);
         DisplayFailureRate = section.GetFloat("display_failure_rate", 0f, 0f, 1f);
 
@@ -39,6 +40,9 @@ public sealed class AdSimulation
 
     /// <summary>Share of loads that bring an advert back, 0 to 1.</summary>
     public float FillRate { get; }
+
+    /// <summary>Share of native advert loads that bring one back, 0 to 1; the fill rate unless set.</summary>
+    public float NativeFillRate { get; }
 
     /// <summary>Seconds (unscaled) from a load request to its answer; 0 answers in the next frame.</summary>
     public float LoadSeconds { get; }
@@ -72,6 +76,8 @@ public sealed class AdSimulation
         new(network, format, accent, video ? VideoSeconds : 0f, CloseAfterSeconds);
 
     public bool RollFill() => Roll(FillRate);
+
+    public bool RollNativeFill() => Roll(NativeFillRate);
 
     public bool RollDisplayFailure() => Roll(DisplayFailureRate);
 

@@ -3,6 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Content.Art;
 using Vantorra.Game.Race.Screen;
+using Vantorra.Game.Services.Native;
 using static Vantorra.Game.Race.Screen.RaceScreenStyle;
 
 namespace Vantorra.Game.Menus.LevelList;
@@ -20,6 +21,7 @@ internal static class LevelListBuilder
     private const float ListHeight = 430f;
     private static readonly Vector2 CardSize = new(300f, 380f);
     private static readonly Vector2 VideoSize = new(250f, 100f);
+    private static readonly Vector2 NativeSize = new(900f, 150f);
 
     /// <summary>A hidden level list with one card per coin amount, level 1 first.</summary>
     public static TypePlay Build(Transform canvas, IReadOnlyList<int> coinAmounts)
@@ -34,9 +36,11 @@ internal static class LevelListBuilder
         var close = IconButton("btn_Close", background.Transform, Icons.Close, ButtonRole.Close, 110f);
         Pin(close.RectTransform, Vector2.One, new Vector2(-Margin, -AdvertPlaces.Top), new Vector2(110f));
 
-        // Centred in the room the banners leave, below the title.
+        // Centred in the room the banners and the native advert leave, below the title; the native
+        // advert stands just above the bottom banner.
         var top = AdvertPlaces.Top + 110f;
-        var band = Band("ListBand", background.Transform, top, AdvertPlaces.BottomCentre);
+        var nativeBottom = AdvertPlaces.BottomCentre;
+        var band = Band("ListBand", background.Transform, top, nativeBottom + NativeSize.Y + Gap);
         var view = UiBuilder.CreateScrollView("scrollRectLV", band.Transform, new Vector2(100f, ListHeight));
         var viewRect = view.RectTransform;
         viewRect.AnchorMin = new Vector2(0f, 0.5f);
@@ -52,7 +56,9 @@ internal static class LevelListBuilder
 
         // Wide ends: the list's resting places (5 % in at the start) leave the first card whole.
         UiBuilder.ArrangeRow(content, padding: 160f);
+        var native = NativeAdPanel.Build(background.Transform, new Vector2(0.5f, 0f), new Vector2(0f, nativeBottom + (NativeSize.Y * 0.5f)), NativeSize, background.Transform.ChildCount);
         var list = root.GameObject.AddComponent<TypePlay>();
+        list.NativeAds = native;
         list.scrollRectLV = view;
         list.ParentLV = content.GameObject;
         list.valueMoneys = [.. coinAmounts];

@@ -6,6 +6,7 @@ using Vantorra.Game.Menus.Home;
 using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.Menus.Shared;
 using Vantorra.Game.PlayerData;
+using Vantorra.Game.Services.Native;
 
 namespace Vantorra.Game.Menus.LevelList;
 
@@ -27,6 +28,9 @@ public sealed class TypePlay : Component
     public GameObject? ObjSelecCar;
     public OpacityGroup? objBG;
     public Button? btn_Close;
+
+    /// <summary>The native advert panel above the bottom banner.</summary>
+    public NativeAdsUI? NativeAds;
     public bool isClick = true;
 
     private int lv_UnLock;

@@ -3,6 +3,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Content.Art;
+using Vantorra.Game.Services.Native;
 using static Vantorra.Game.Race.Screen.RaceScreenStyle;
 
 namespace Vantorra.Game.Race.Screen;
@@ -35,6 +36,9 @@ internal static class EndScreenBuilder
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 BottomRight = new(1f, 0f);
 
+    /// <summary>The native advert's card: as wide as the MRec above it.</summary>
+    private static readonly Vector2 NativeSize = new(AdvertPlaces.MRec.X, 280f);
+
     private static readonly float RewardsHeight = (2f * Padding) + TitleHeight + TitleGap + (2f * GlowRoom) + X3Size.Y + ButtonHeight;
 
     public static void Build(RaceScreen screen, Transform canvas, int rows, bool offersNextLevel)
@@ -57,6 +61,10 @@ internal static class EndScreenBuilder
         var buttonsTop = Padding + ButtonHeight;
         BuildX3(screen, rewards, (buttonsTop + (height - Padding - TitleHeight - TitleGap)) * 0.5f);
         BuildLeaving(screen, rewards, offersNextLevel);
+
+        // Under the MRec, between the two panels, clear of the bottom banner.
+        var nativeTop = AdvertPlaces.MRec.Y + Gap;
+        screen.NativeAds = NativeAdPanel.Build(root.Transform, Top, new Vector2(0f, -nativeTop - (NativeSize.Y * 0.5f)), NativeSize, root.Transform.ChildCount);
 
         root.GameObject.SetActive(false);
     }

@@ -1,5 +1,6 @@
 using Vantorra.Engine;
 using Vantorra.Engine.UI;
+using Vantorra.Game.Services.Native;
 
 namespace Vantorra.Game.Race.Screen;
 
@@ -80,6 +81,9 @@ public sealed class RaceScreen
 
     // The end screen.
     public GameObject EndGamePanel { get; internal set; } = null!;
+
+    /// <summary>The native advert panel under the end screen's MRec.</summary>
+    public NativeAdsUI NativeAds { get; internal set; } = null!;
 
     public RaceEndTable nameCar { get; internal set; } = null!;
 
