@@ -96,4 +96,28 @@ public class AutopilotProgramTests
         using var store = Vantorra.Engine.Storage.SqlitePreferenceStore.InFolder(data);
         Assert.Equal(lines[^1].GetProperty("coinsAfter").GetInt32(), store.GetInt("CoinPrice"));
     }
+
+    [Fact]
+    public async Task Two_runs_from_the_same_seed_race_the_same_races()
+    {
+        using var folder = new TempFolder();
+
+        // Separate processes, side by side: whatever a process seeds for itself (hash tables, thread
+        // timing) must not reach the races. The second and later races are where drift showed.
+        string[] Run(string name)
+        {
+            var report = Path.Combine(folder.Path, name + ".jsonl");
+            var run = ProgramRun.Start(
+                "--headless", "--fast", "--race", "3", "--autopilot", "--seed", "7", "--races", "3", "--report", report,
+                "--data-dir", Path.Combine(folder.Path, name), "--network", "online");
+            Assert.True(run.ExitCode == Program.ExitOk, run.Errors);
+            return File.ReadAllLines(report);
+        }
+
+        var runs = await Task.WhenAll(Task.Run(() => Run("first")), Task.Run(() => Run("second")));
+        var (first, second) = (runs[0], runs[1]);
+
+        Assert.Equal([3, 4, 5], first.Select(line => JsonDocument.Parse(line).RootElement.GetProperty("track").GetInt32()));
+        Assert.Equal(first, second);
+    }
 }

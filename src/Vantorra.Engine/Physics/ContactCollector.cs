@@ -10,6 +10,7 @@ namespace Vantorra.Engine.Physics;
 /// still valid after the step, bits 4-7 the points the step's solve used; a sliding body's points
 /// often break at the end of the step that used them, so either kind counts as touching. Jitter
 /// pushes its second body along the contact normal and the first against it, which fixes the signs here.
+/// Manifolds are read in the order of their shape ids, not Jitter's storage order (see <see cref="ContactOrder"/>).
 /// </summary>
 internal sealed class ContactCollector
 {
@@ -19,6 +20,9 @@ internal sealed class ContactCollector
     private readonly World _world;
     private readonly BodyRegistry _bodies;
     private readonly ContactTracker _tracker;
+
+    // Grown when a step has more manifolds, so a steady race sorts without allocating.
+    private ContactOrder[] _order = new ContactOrder[64];
 
     public ContactCollector(World world, BodyRegistry bodies, ContactTracker tracker)
     {
@@ -30,9 +34,21 @@ internal sealed class ContactCollector
     public void Collect()
     {
         var contacts = _world.RawData.ActiveContacts;
+        if (_order.Length < contacts.Length)
+        {
+            _order = new ContactOrder[Math.Max(contacts.Length, _order.Length * 2)];
+        }
+
+        var order = _order.AsSpan(0, contacts.Length);
         for (var i = 0; i < contacts.Length; i++)
         {
-            ref var data = ref contacts[i];
+            order[i] = new ContactOrder(contacts[i].Key.Key1, contacts[i].Key.Key2, i);
+        }
+
+        order.Sort();
+        foreach (var entry in order)
+        {
+            ref var data = ref contacts[entry.Index];
             if ((data.UsageMask & (ValidPoints | SolvedPoints)) == 0
                 || !_bodies.ShapeOwners.TryGetValue(data.Key.Key1, out var first)
                 || !_bodies.ShapeOwners.TryGetValue(data.Key.Key2, out var second)

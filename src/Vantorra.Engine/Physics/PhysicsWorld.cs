@@ -30,6 +30,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
             // Gravity, forces and drag are applied here, not by Jitter, so that they act in the step they are given.
             Gravity = default,
             AllowDeactivation = false,
+
+            // The regular solver takes contacts in the order the broad phase found them, and that order
+            // follows a hash seeded afresh in every process: the same race would round differently run to run.
+            SolveMode = SolveMode.Deterministic,
         };
         Bodies = new BodyRegistry(_world);
         Queries = new RayQueries(_world, Bodies);
