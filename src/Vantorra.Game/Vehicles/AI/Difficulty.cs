@@ -12,8 +12,8 @@ public static class Difficulty
     // Track 1 first. Measured with the headless autopilot (tools/rank-table.py); retune there.
     private static readonly float[] PaceShares =
     [
-        0.85f, 0.92f, 0.92f, 0.99f, 1.00f, 1.00f,
-        1.00f, 1.00f, 0.98f, 1.00f, 0.96f, 1.02f,
+        0.85f, 0.92f, 0.90f, 0.99f, 1.00f, 1.02f,
+        0.98f, 0.99f, 0.96f, 0.97f, 0.97f, 1.04f,
     ];
 
     /// <summary>The largest share any track may ask for.</summary>
