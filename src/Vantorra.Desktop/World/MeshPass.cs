@@ -19,8 +19,8 @@ internal sealed unsafe class MeshPass : IDisposable
     // Engine front faces wind clockwise seen from outside. The z mirror keeps the picture the engine
     // sees, so they still reach the screen clockwise, and GL (counter-clockwise in front) calls them
     // its back: culling GL's front faces drops the engine's back faces.
-    private const int CullGlFront = 0;
-    private const int CullGlBack = 1;
+    internal const int CullGlFront = 0;
+    internal const int CullGlBack = 1;
 
     /// <summary>Drawn for a renderer without a material.</summary>
     public static readonly EngineMaterial Fallback = new("Default");

@@ -37,7 +37,8 @@ public sealed class NotificationToast : Component
         var toast = canvas.GameObject.AddComponent<NotificationToast>();
         toast._center = center;
 
-        var panel = UiBuilder.CreatePanel("ToastPanel", canvas.Transform, new Vector2(900f, 150f));
+        // Opaque, so that the advert banner it may cover does not show through.
+        var panel = UiBuilder.CreatePanel("ToastPanel", canvas.Transform, new Vector2(900f, 150f), UiPalette.PanelFill.WithAlpha(1f));
         panel.RectTransform.SetAnchored(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(900f, 150f));
         toast._panel = panel.GameObject;
         toast._title = UiBuilder.CreateText("ToastTitle", panel.Transform, string.Empty, 40f);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tmds.DBus.Protocol;
 using Vantorra.Desktop.Notifications;
 using Vantorra.Engine.Diagnostics;
 using Vantorra.Sdk.Notifications;
@@ -49,6 +50,20 @@ public sealed class DesktopNotificationTests : IDisposable
         var warnings = _log.Entries.Where(e => e.Level == LogLevel.Warning).ToList();
         Assert.Single(warnings);
         Assert.StartsWith("Notifications: the desktop notification service did not take a notification", warnings[0].Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_notification_reaches_the_desktop_service_as_a_notify_call_with_its_title_and_text()
+    {
+        using var bus = PrivateBus.Start();
+        using var service = await FakeNotificationService.Start(bus.Address);
+        using var notifier = FreedesktopNotifier.TryCreate("Vantorra", bus.Address)!;
+
+        notifier.Show("Vantorra", "Fish & chips\r\nTap to open");
+        await notifier.Flush().WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal([(DesktopNotificationMessage.Signature, "Vantorra", "Vantorra", "Fish &amp; chips\nTap to open")], service.Received);
+        Assert.DoesNotContain(_log.Entries, e => e.Level == LogLevel.Warning);
     }
 
     [Fact]
@@ -104,6 +119,68 @@ public sealed class DesktopNotificationTests : IDisposable
             .Select(o => (Time: start.AddMinutes(o.Minutes), o.Channel))
             .OrderBy(o => o.Time)
             .Select(o => (o.Time.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture), o.Channel));
+    }
+
+    // Stands in for the desktop's notification service on a private bus: keeps what Notify was given.
+    private sealed class FakeNotificationService : IPathMethodHandler, IDisposable
+    {
+        private readonly DBusConnection _connection;
+        private readonly List<(string, string, string, string)> _received = [];
+
+        private FakeNotificationService(DBusConnection connection) => _connection = connection;
+
+        public string Path => FreedesktopNotifier.ObjectPath;
+
+        public bool HandlesChildPaths => false;
+
+        public List<(string Signature, string App, string Summary, string Body)> Received
+        {
+            get
+            {
+                lock (_received)
+                {
+                    return [.. _received];
+                }
+            }
+        }
+
+        public static async Task<FakeNotificationService> Start(string address)
+        {
+            var connection = new DBusConnection(address);
+            await connection.ConnectAsync();
+            var service = new FakeNotificationService(connection);
+            connection.AddMethodHandler(service);
+            await connection.RequestNameAsync(FreedesktopNotifier.Service, RequestNameOptions.Default);
+            return service;
+        }
+
+        public ValueTask HandleMethodAsync(MethodContext context)
+        {
+            var request = context.Request;
+            if (request.MemberAsString != "Notify")
+            {
+                context.ReplyUnknownMethodError();
+                return default;
+            }
+
+            var reader = request.GetBodyReader();
+            var app = reader.ReadString();
+            reader.ReadUInt32();
+            reader.ReadString();
+            var summary = reader.ReadString();
+            var body = reader.ReadString();
+            lock (_received)
+            {
+                _received.Add((request.SignatureAsString ?? string.Empty, app, summary, body));
+            }
+
+            using var writer = context.CreateReplyWriter("u");
+            writer.WriteUInt32(1);
+            context.Reply(writer.CreateMessage());
+            return default;
+        }
+
+        public void Dispose() => _connection.Dispose();
     }
 
     // A session bus of its own, from the system's dbus-daemon.

@@ -114,15 +114,15 @@ public sealed class NativeAdsUITests
         Assert.Equal(1, bare.CountLog(NativeAdsUI.NoSdkWarning));
     }
 
+    private static readonly (float Width, float Height)[] Windows = [(1280f, 720f), (1920f, 1080f), (1024f, 768f), (2340f, 1080f)];
+
     public static TheoryData<bool, float, float> ScreensAndWindows()
     {
         var data = new TheoryData<bool, float, float>();
-        foreach (var endScreen in new[] { true, false })
+        foreach (var (width, height) in Windows)
         {
-            data.Add(endScreen, 1280f, 720f);
-            data.Add(endScreen, 1920f, 1080f);
-            data.Add(endScreen, 1024f, 768f);
-            data.Add(endScreen, 2340f, 1080f);
+            data.Add(true, width, height);
+            data.Add(false, width, height);
         }
 
         return data;

@@ -20,9 +20,6 @@ namespace Vantorra.Desktop.World.Bare;
 /// </summary>
 internal sealed unsafe class BareDrawRunner : IDisposable
 {
-    private const int CullGlFront = 0;
-    private const int CullGlBack = 1;
-
     // As a race asks for: as fast as the machine draws.
     private const int TargetFrameRate = 300;
 
@@ -109,7 +106,7 @@ internal sealed unsafe class BareDrawRunner : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_view.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view.View));
         _shader.SetFrame(environment, _view.Position);
-        Rlgl.SetCullFace(CullGlFront);
+        Rlgl.SetCullFace(MeshPass.CullGlFront);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         DrawAll(_solid);
@@ -118,7 +115,7 @@ internal sealed unsafe class BareDrawRunner : IDisposable
 
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
-        Rlgl.SetCullFace(CullGlBack);
+        Rlgl.SetCullFace(MeshPass.CullGlBack);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);

@@ -40,20 +40,7 @@ public sealed class AppsFlyerManager : Component, IAppsFlyerConversionData
 
     public void onAppOpenAttributionFailure(string error) => AppsFlyer.AFLog("onAppOpenAttributionFailure", error);
 
-    protected override void OnCreated()
-    {
-        if (Instance is { IsDestroyed: false } && Instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-
-        Instance = this;
-        if (!GameObject.IsPersistent)
-        {
-            GameObject.MarkPersistent();
-        }
-    }
+    protected override void OnCreated() => ServiceInstance.Claim(ref Instance, this);
 
     protected override void OnStart()
     {
@@ -68,11 +55,5 @@ public sealed class AppsFlyerManager : Component, IAppsFlyerConversionData
         AppsFlyerAdRevenue.start();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroyed() => ServiceInstance.Release(ref Instance, this);
 }

@@ -70,20 +70,7 @@ public sealed class UMPManager : Component
         LoadingScence?.InitLoading();
     }
 
-    protected override void OnCreated()
-    {
-        if (Instance is { IsDestroyed: false } && Instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-
-        Instance = this;
-        if (!GameObject.IsPersistent)
-        {
-            GameObject.MarkPersistent();
-        }
-    }
+    protected override void OnCreated() => ServiceInstance.Claim(ref Instance, this);
 
     protected override void OnStart()
     {
@@ -100,13 +87,7 @@ public sealed class UMPManager : Component
         ConsentInformation.Update(request, OnConsentInfoUpdated);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroyed() => ServiceInstance.Release(ref Instance, this);
 
     private void ScheduleInitAds() => StartSequence(InitAdsNextFrame());
 

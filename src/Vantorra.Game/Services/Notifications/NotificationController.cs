@@ -90,20 +90,7 @@ public sealed class NotificationController : Component
         PushNotification("12h", RemindOpenApp[b], (Hour() + 49) * 60);
     }
 
-    protected override void OnCreated()
-    {
-        if (Instance is { IsDestroyed: false } && Instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
-
-        Instance = this;
-        if (!GameObject.IsPersistent)
-        {
-            GameObject.MarkPersistent();
-        }
-    }
+    protected override void OnCreated() => ServiceInstance.Claim(ref Instance, this);
 
     protected override void OnStart()
     {
@@ -114,13 +101,7 @@ public sealed class NotificationController : Component
         }
     }
 
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroyed() => ServiceInstance.Release(ref Instance, this);
 
     private static int Hour() => DeviceClock.Now.Hour;
 
