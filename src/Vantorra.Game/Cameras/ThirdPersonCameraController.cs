@@ -62,6 +62,9 @@ public sealed class ThirdPersonCameraController : CameraController
     public float startDistance;
     public float distance = 6f;
     public float height = 2.5f;
+
+    /// <summary>How far above the car the camera aims: above it, the view takes in the road ahead rather than the car's roof.</summary>
+    public float aimHeight;
     public float rotationDamping = 3f;
     public float heightDamping = 2f;
     public float rotaion_Vector;
@@ -152,7 +155,7 @@ public sealed class ThirdPersonCameraController : CameraController
 
         var y = BlendLikeAngle(before.Y, wantedHeight, heightDamping * dt);
         self.Position = new Vector3(targetPosition.X - back.X, y, targetPosition.Z - back.Z);
-        self.LookAt(targetPosition);
+        self.LookAt(targetPosition + new Vector3(0f, aimHeight, 0f));
     }
 
     protected override void OnStart()

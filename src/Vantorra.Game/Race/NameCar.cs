@@ -12,4 +12,7 @@ public sealed class NameCar
     public Text?[] ListCoin = [];
 
     public Image?[] ListFlag = [];
+
+    /// <summary>Each row's time from GO to the line, written as its racer finishes.</summary>
+    public Text?[] ListTime = [];
 }

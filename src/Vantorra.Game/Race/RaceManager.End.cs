@@ -40,6 +40,10 @@ public partial class RaceManager
         Show(ObjArrows, false);
         Show(ObjButtons, false);
 
+        // Nor may the camera and test switches stand beside the end screen's panels.
+        Show(CameraChangeButton, false);
+        Show(btnOnEnable, false);
+
         // Opens at most the one level after this track, and only while the player had not got past it.
         var unlocked = SaveData.GetUnlockLevel();
         if (unlocked < indexLevel - 1)
@@ -95,6 +99,7 @@ public partial class RaceManager
 
     public void ActionOnRate()
     {
+        RefreshCoinBalance();
         Show(EndGamePanel, true);
         API.Instance?.Log_ButtonKhac(Unlit.Event_ShowWin_Level + CurrentLevel);
         API.Instance?.ShowMRecAds();
@@ -110,7 +115,9 @@ public partial class RaceManager
         API.Instance?.Log_ButtonKhac(Unlit.Event_X3CoinWin_Level + CurrentLevel);
         SaveData.AddNumberCoin(ClaimMaxX3);
         Show(btn_X3, false);
+        Show(VideoClosedNote, false);
         isClaimX3 = true;
+        RefreshCoinBalance();
     }
 
     public virtual void ReturnNextLevel()

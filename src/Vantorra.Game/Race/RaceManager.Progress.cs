@@ -19,6 +19,11 @@ public partial class RaceManager
     private Tween? _checkpointBannerFade;
     private int _finishers;
 
+    // Seconds from GO to the line of every racer that has finished; filled at each finish only.
+    private readonly Dictionary<BaseController, float> _finishSeconds = [];
+    private float _goTime;
+    private bool _tableFilled;
+
     protected override void OnFrame()
     {
         ReadKeys();
@@ -97,11 +102,24 @@ public partial class RaceManager
     /// <summary>Gives a racer that has just completed the track the next free finishing place.</summary>
     public void AwardFinishingPlace(BaseController racer)
     {
-        if (racer.HasJustFinished(_finishers + 1))
+        if (!racer.HasJustFinished(_finishers + 1))
         {
-            _finishers++;
+            return;
+        }
+
+        _finishers++;
+        _finishSeconds[racer] = GameTime.Time - _goTime;
+
+        // The table froze at the player's finish; a racer crossing the line later still gets its time there.
+        var row = _tableFilled ? playersRank.IndexOf(racer) : -1;
+        if (row >= 0)
+        {
+            WriteFinishTime(row, racer);
         }
     }
+
+    /// <summary>Seconds from GO to the racer's finish; null while it is still racing.</summary>
+    public float? FinishSeconds(BaseController racer) => _finishSeconds.TryGetValue(racer, out var seconds) ? seconds : null;
 
     public void ActionDisablePoints(int value)
     {
@@ -174,11 +192,19 @@ public partial class RaceManager
                 flag.Sprite = racer.flag?.Sprite;
             }
 
+            // The table is filled as the player crosses the line, before the player's own finish is recorded.
+            if (isPlayer && !_finishSeconds.ContainsKey(racer))
+            {
+                _finishSeconds[racer] = GameTime.Time - _goTime;
+            }
+
+            WriteFinishTime(i, racer);
             if (isPlayer)
             {
                 ClaimNormal = ClaimMax / rank;
                 ClaimMaxX3 = Saturating.Multiply(ClaimMax, 3) / rank;
                 OnClaimLevel?.Invoke(ClaimMaxX3);
+                ShowPlayerResult(rank);
             }
 
             if (Row(nameCar.ListCoin, i) is { } coin)
@@ -187,7 +213,16 @@ public partial class RaceManager
             }
         }
 
+        _tableFilled = true;
         OnShowEndGameScreen?.Invoke();
+    }
+
+    private void WriteFinishTime(int row, BaseController racer)
+    {
+        if (Row(nameCar.ListTime, row) is { } time)
+        {
+            time.Value = FinishSeconds(racer) is { } seconds ? RaceTimes.Format(seconds) : RaceTimes.StillRacing;
+        }
     }
 
     public virtual void ShowClaimMaxLevel(int value)

@@ -96,8 +96,6 @@ public partial class RaceManager
         ShowInterstitial(ReturnNextLevel);
     }
 
-    private void ActionX3() => API.Instance?.ShowVideo(ReturnX3CurrenCoin);
-
     /// <summary>Without a facade no interstitial can show, so the step after it runs at once.</summary>
     internal static void ShowInterstitial(Action closed)
     {

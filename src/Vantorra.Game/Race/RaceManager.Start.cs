@@ -120,6 +120,7 @@ public partial class RaceManager
         }
 
         OnEnableControlForPlayers?.Invoke();
+        _goTime = GameTime.Time;
         OnUpdateCountdownText?.Invoke("GO !");
 
         yield return Wait.Seconds(1f);

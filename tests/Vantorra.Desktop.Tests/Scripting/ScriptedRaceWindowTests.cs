@@ -71,7 +71,7 @@ public class ScriptedRaceWindowTests
 
         // The end screen, with the green Next button drawn where the dump puts it.
         var end = new DumpedUi(Out("end.json"));
-        Assert.Contains("Results", end.Texts);
+        Assert.StartsWith("You came ", end.TextOf("textHeadline"), StringComparison.Ordinal);
         Assert.Equal("button", end.Kind("NextLevel"));
         Assert.Contains("Next", end.Texts);
         using (var shot = new Screenshot(Out("end.png")))

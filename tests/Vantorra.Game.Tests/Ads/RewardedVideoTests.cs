@@ -17,7 +17,7 @@ public sealed class RewardedVideoTests : IDisposable
     [Fact]
     public void A_watched_video_pays_its_continuation_once_one_frame_after_the_reward()
     {
-        _ads.Facade.ShowVideo(() => Pay("watched"));
+        _ads.Facade.ShowVideo(() => Pay("watched"), () => Pay("closed early"));
         _ads.Advance(3.5);
         _ads.Advance(10);
 
@@ -33,11 +33,12 @@ public sealed class RewardedVideoTests : IDisposable
     public void A_video_left_early_pays_nothing_and_the_next_video_shown_replaces_its_continuation()
     {
         var clockBefore = _ads.Facade.dateShowFull;
-        _ads.Facade.ShowVideo(() => Pay("left early"));
+        _ads.Facade.ShowVideo(() => Pay("left early"), () => Pay("closed early"));
         _ads.Advance(1);
         Assert.True(_ads.Host.PressButton(FullScreenAdCard.CloseButtonName));
         _ads.Advance(5);
-        Assert.Empty(_paid);
+        Assert.Equal(["closed early"], _paid);
+        _paid.Clear();
         Assert.Equal(clockBefore, _ads.Facade.dateShowFull);
 
         // The video was used up; this request only asks for the next one.

@@ -34,6 +34,24 @@ public class ChaseFollowTests
         Assert.True(Vector3.Dot(towardsCar, rig.Self.Forward) > 0.9999f, $"camera looks along {rig.Self.Forward}, car is along {towardsCar}");
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.9f)]
+    public void The_camera_aims_its_aim_height_above_the_car(float aimHeight)
+    {
+        using var rig = new ChaseCameraRig();
+        rig.Load(CarAt, 90f, CarAt + new Vector3(0f, 1f, -6f), 0f, c =>
+        {
+            c.aimHeight = aimHeight;
+            c.heightDamping = 1f / ChaseCameraRig.Dt;
+        });
+
+        rig.Host.Step();
+
+        var towardsAim = Vector3.Normalize(CarAt + new Vector3(0f, aimHeight, 0f) - rig.Self.Position);
+        Assert.True(Vector3.Dot(towardsAim, rig.Self.Forward) > 0.9999f, $"camera looks along {rig.Self.Forward}, its aim is along {towardsAim}");
+    }
+
     [Fact]
     public void The_yaw_turns_the_short_way_by_damping_times_the_step()
     {

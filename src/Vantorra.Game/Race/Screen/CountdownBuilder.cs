@@ -6,14 +6,17 @@ using static Vantorra.Game.Race.Screen.RaceScreenStyle;
 
 namespace Vantorra.Game.Race.Screen;
 
-/// <summary>The checkpoint banner and the start countdown in the centre of the screen.</summary>
+/// <summary>The checkpoint banner and the start countdown, between the top of the HUD and the car.</summary>
 internal static class CountdownBuilder
 {
-    private static readonly Vector2 BannerSize = new(900f, 140f);
-    private static readonly Vector2 BannerPosition = new(0f, 200f);
-    private static readonly Vector2 CountdownSize = new(1500f, 220f);
-    private static readonly Vector2 HaloSize = new(1500f, 460f);
-    private static readonly Vector2 CountdownPosition = new(0f, 40f);
+    private static readonly Vector2 BannerSize = new(900f, 120f);
+    // Narrow enough to pass between the rank list and the round buttons.
+    private static readonly Vector2 CountdownSize = new(860f, 200f);
+    private static readonly Vector2 HaloSize = new(1100f, 280f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    /// <summary>The checkpoint banner stands under the level and the progress bar, never over them.</summary>
+    private static readonly float BannerTop = HudTopBuilder.BarBottom + Gap;
 
     public static void Build(RaceScreen screen, Transform canvas)
     {
@@ -22,17 +25,18 @@ internal static class CountdownBuilder
         // A soft dark halo rather than a box, so the number reads over any sky without hiding the grid.
         var halo = Picture("bgCountDown", canvas, HaloSize, Color.Black.WithAlpha(0.75f), SoftSprites.Glow);
         halo.PreserveAspect = false;
-        halo.RectTransform.SetCentered(HaloSize, CountdownPosition);
+        // Right under the top banner, above the car, while the level and the progress bar are still hidden.
+        Pin(halo.RectTransform, Top, new Vector2(0f, -AdvertPlaces.Top), HaloSize);
         screen.bgCountDown = halo;
 
-        screen.StartGameCountdown = Label("StartGameCountdown", canvas, string.Empty, 150f);
-        screen.StartGameCountdown.RectTransform.SetCentered(CountdownSize, CountdownPosition);
+        screen.StartGameCountdown = Label("StartGameCountdown", canvas, string.Empty, 130f);
+        Pin(screen.StartGameCountdown.RectTransform, Top, new Vector2(0f, -AdvertPlaces.Top - ((HaloSize.Y - CountdownSize.Y) * 0.5f)), CountdownSize);
     }
 
     // The race shows the banner and fades it out at each checkpoint.
     private static void BuildBanner(RaceScreen screen, Transform canvas)
     {
-        var area = new GameObject("CheckPoint", canvas).AddComponent<RectTransform>().SetCentered(BannerSize, BannerPosition);
+        var area = Area("CheckPoint", canvas, Top, new Vector2(0f, -BannerTop), BannerSize);
         screen.CheckPoint = area.GameObject.AddComponent<OpacityGroup>();
         var ribbon = UiBuilder.CreatePanel("Ribbon", area.Transform, BannerSize, UiPalette.Proceed);
         ribbon.RaycastTarget = false;

@@ -20,6 +20,8 @@ internal static class EndScreenBuilder
     private const float TitleHeight = 72f;
     private const float TitleGap = 12f;
     private const float ButtonHeight = 130f;
+    private const float BalanceHeight = 56f;
+    private const float CoinIcon = 56f;
 
     /// <summary>Kept above and below the tripled reward for its halo.</summary>
     private const float GlowRoom = 40f;
@@ -35,11 +37,13 @@ internal static class EndScreenBuilder
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 TopRight = Vector2.One;
+    private static readonly Color NoteColor = new(1f, 0.62f, 0.45f);
 
     /// <summary>The native advert's card: as wide as the MRec above it.</summary>
     private static readonly Vector2 NativeSize = new(AdvertPlaces.MRec.X, 280f);
 
-    private static readonly float RewardsHeight = (2f * Padding) + TitleHeight + TitleGap + (2f * GlowRoom) + X3Size.Y + ButtonHeight;
+    private static readonly float RewardsHeight = (2f * Padding) + TitleHeight + TitleGap + (2f * GlowRoom) + X3Size.Y + ButtonHeight + TitleGap + BalanceHeight;
 
     public static void Build(RaceScreen screen, Transform canvas, int rows, bool offersNextLevel)
     {
@@ -53,14 +57,19 @@ internal static class EndScreenBuilder
         var height = MathF.Max(tableHeight, RewardsHeight);
 
         var results = Column("Results", room, new Vector2(1f, 0.5f), -AdvertPlaces.BesideMRecInner, height);
-        Title(results, "Results");
+        screen.textHeadline = Title("textHeadline", results, "Results");
         screen.nameCar = EndTableBuilder.Build(results, new Vector2(Padding, -Padding - TitleHeight - TitleGap), InnerWidth, rows);
 
         var rewards = Column("Rewards", room, new Vector2(0f, 0.5f), AdvertPlaces.BesideMRecInner, height);
-        Title(rewards, "Reward");
-        var buttonsTop = Padding + ButtonHeight;
-        BuildX3(screen, rewards, (buttonsTop + (height - Padding - TitleHeight - TitleGap)) * 0.5f);
-        BuildLeaving(screen, rewards, offersNextLevel);
+        Title("Title", rewards, "Reward");
+        screen.textClaimNormal = CoinAmount("textClaimNormal", rewards, TopRight, new Vector2(-Padding, -Padding), TitleHeight, 60f);
+        screen.textCoinBalance = BuildBalance(rewards);
+        var buttonsBottom = Padding + BalanceHeight + TitleGap;
+        var buttonsTop = buttonsBottom + ButtonHeight;
+        var x3Centre = (buttonsTop + (height - Padding - TitleHeight - TitleGap)) * 0.5f;
+        BuildX3(screen, rewards, x3Centre);
+        BuildVideoClosedNote(screen, rewards, buttonsTop, x3Centre - (X3Size.Y * 0.5f));
+        BuildLeaving(screen, rewards, offersNextLevel, buttonsBottom);
 
         // Under the MRec, between the two panels, clear of the bottom banner.
         var nativeTop = AdvertPlaces.MRec.Y + Gap;
@@ -77,21 +86,50 @@ internal static class EndScreenBuilder
         return panel.Transform;
     }
 
-    private static void Title(Transform panel, string value)
+    private static Text Title(string name, Transform panel, string value)
     {
-        var title = Label("Title", panel, value, 60f, TextAlign.MiddleLeft);
+        var title = Label(name, panel, value, 60f, TextAlign.MiddleLeft);
         title.Color = Yellow;
         Pin(title.RectTransform, TopLeft, new Vector2(Padding, -Padding), new Vector2(InnerWidth, TitleHeight));
+        return title;
     }
 
-    private static void BuildLeaving(RaceScreen screen, Transform panel, bool offersNextLevel)
+    // An amount right-aligned against a coin, the pair's right edge at position.
+    private static Text CoinAmount(string name, Transform panel, Vector2 corner, Vector2 position, float height, float fontSize)
+    {
+        var amount = Label(name, panel, string.Empty, fontSize, TextAlign.MiddleRight);
+        Pin(amount.RectTransform, corner, position - new Vector2(CoinIcon + 10f, 0f), new Vector2(InnerWidth * 0.5f, height));
+        var coin = Picture(name + "Coin", panel, new Vector2(CoinIcon), Color.White, Icons.Coin);
+        Pin(coin.RectTransform, corner, position - new Vector2(0f, (height - CoinIcon) * 0.5f * (corner.Y > 0.5f ? 1f : -1f)), new Vector2(CoinIcon));
+        return amount;
+    }
+
+    // "Your coins" and the balance along the panel's bottom edge.
+    private static Text BuildBalance(Transform panel)
+    {
+        var label = Label("CoinBalanceLabel", panel, "Your coins", 36f, TextAlign.MiddleLeft);
+        Pin(label.RectTransform, BottomLeft, new Vector2(Padding, Padding), new Vector2(InnerWidth * 0.5f, BalanceHeight));
+        return CoinAmount("textCoinBalance", panel, BottomRight, new Vector2(-Padding, Padding), BalanceHeight, 44f);
+    }
+
+    // In the room between the tripled reward and the buttons; hidden until a video closes unpaid.
+    private static void BuildVideoClosedNote(RaceScreen screen, Transform panel, float bottom, float top)
+    {
+        var note = Label("VideoClosedNote", panel, "Video closed early: no coins", 30f);
+        note.Color = NoteColor;
+        note.RectTransform.SetAnchored(Bottom, Bottom, new Vector2(0f, bottom), new Vector2(InnerWidth, MathF.Max(top - bottom, 34f)));
+        note.GameObject.SetActive(false);
+        screen.VideoClosedNote = note.GameObject;
+    }
+
+    private static void BuildLeaving(RaceScreen screen, Transform panel, bool offersNextLevel, float bottom)
     {
         screen.NextLevel = IconLabelButton("NextLevel", panel, "Next", Icons.Play, ButtonRole.Proceed, HalfSize);
-        Pin(screen.NextLevel.RectTransform, BottomRight, new Vector2(-Padding, Padding), HalfSize);
+        Pin(screen.NextLevel.RectTransform, BottomRight, new Vector2(-Padding, bottom), HalfSize);
         screen.BackButton = IconLabelButton("BackButton", panel, "Home", Icons.Home, ButtonRole.Navigation, HalfSize);
-        Pin(screen.BackButton.RectTransform, BottomLeft, new Vector2(Padding, Padding), HalfSize);
+        Pin(screen.BackButton.RectTransform, BottomLeft, new Vector2(Padding, bottom), HalfSize);
         screen.BackToMenuButton = IconLabelButton("BackToMenuButton", panel, "Home", Icons.Home, ButtonRole.Navigation, FullSize);
-        Pin(screen.BackToMenuButton.RectTransform, Bottom, new Vector2(0f, Padding), FullSize);
+        Pin(screen.BackToMenuButton.RectTransform, Bottom, new Vector2(0f, bottom), FullSize);
         screen.NextLevel.GameObject.SetActive(offersNextLevel);
         screen.BackButton.GameObject.SetActive(offersNextLevel);
         screen.BackToMenuButton.GameObject.SetActive(!offersNextLevel);

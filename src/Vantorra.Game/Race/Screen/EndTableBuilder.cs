@@ -33,6 +33,7 @@ internal static class EndTableBuilder
     private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Color EvenRow = Color.White.WithAlpha(0.1f);
     private static readonly Color OddRow = Color.White.WithAlpha(0.04f);
+    private static readonly Color TimeColor = new(0.78f, 0.84f, 0.92f);
 
     public static float Height(int rows) => rows * RowPitch;
 
@@ -63,7 +64,14 @@ internal static class EndTableBuilder
         table.ListFlag[index] = flag;
 
         var nameWidth = width - NameLeft - CellGap - CoinsWidth - CoinsRight;
-        table.CarName[index] = Cell(Label("CarName", cells, string.Empty, 36f, TextAlign.MiddleLeft), Left, NameLeft, nameWidth);
+        // The name over its finishing time, so that both fit beside the coins.
+        var name = Label("CarName", cells, string.Empty, 34f, TextAlign.MiddleLeft);
+        Pin(name.RectTransform, TopLeft, new Vector2(NameLeft, -2f), new Vector2(nameWidth, RowHeight * 0.55f));
+        table.CarName[index] = name;
+        var time = Label("ListTime", cells, string.Empty, 30f, TextAlign.MiddleLeft);
+        time.Color = TimeColor;
+        Pin(time.RectTransform, new Vector2(0f, 0f), new Vector2(NameLeft, 2f), new Vector2(nameWidth, RowHeight * 0.45f));
+        table.ListTime[index] = time;
         table.ListCoin[index] = Cell(Label("ListCoin", cells, string.Empty, 60f, TextAlign.MiddleRight), Right, -CoinsRight, CoinsWidth);
         Pin(Picture("Coin", cells, CoinSize, Color.White, Icons.Coin).RectTransform, Right, new Vector2(-Inset, 0f), CoinSize);
     }

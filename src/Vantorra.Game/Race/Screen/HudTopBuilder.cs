@@ -21,6 +21,9 @@ internal static class HudTopBuilder
     private static readonly Vector2 BarSize = new(720f, 30f);
     private const float Step = ButtonSize + Gap;
 
+    /// <summary>How far below the canvas top the progress bar ends.</summary>
+    public static readonly float BarBottom = AdvertPlaces.Top + LevelSize.Y + Gap + BarSize.Y;
+
     public static void Build(RaceScreen screen, Transform hud)
     {
         // Shown by the race a second after GO.

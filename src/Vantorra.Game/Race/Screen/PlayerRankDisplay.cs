@@ -17,11 +17,22 @@ public sealed class PlayerRankDisplay : Component
 
     public RaceManager? Race { get; set; }
 
+    /// <summary>The list of the leading racers beside the rank; it goes with the rank when the end screen comes.</summary>
+    public GameObject? RankList { get; set; }
+
     protected override void OnFrame()
     {
         if (RankText is null || Race?.Player is not { } player)
         {
             return;
+        }
+
+        // The end table says it all; the big rank would stand over its panel.
+        var ended = Race.EndGamePanel is { ActiveInHierarchy: true };
+        if (RankText.GameObject.ActiveSelf == ended)
+        {
+            RankText.GameObject.SetActive(!ended);
+            RankList?.SetActive(!ended);
         }
 
         var rank = Race.playersRank.IndexOf(player) + 1;

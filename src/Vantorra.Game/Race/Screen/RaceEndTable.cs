@@ -11,6 +11,7 @@ public sealed class RaceEndTable
         ListTop = new Text[rows];
         ListCoin = new Text[rows];
         ListFlag = new Image[rows];
+        ListTime = new Text[rows];
     }
 
     public Text[] CarName { get; }
@@ -21,6 +22,9 @@ public sealed class RaceEndTable
     public Text[] ListCoin { get; }
 
     public Image[] ListFlag { get; }
+
+    /// <summary>Each racer's time from GO to the line, under its name.</summary>
+    public Text[] ListTime { get; }
 
     public int Rows => CarName.Length;
 }

@@ -59,6 +59,9 @@ public sealed class RaceScreen
     /// <summary>The player's own place, shown large under the leaders.</summary>
     public Text RankText { get; internal set; } = null!;
 
+    /// <summary>The rows of the leading racers, above the player's rank.</summary>
+    public GameObject RankList { get; internal set; } = null!;
+
     public Text SpeedText { get; internal set; } = null!;
 
     /// <summary>Carries an opacity group, which the race dims while a turbo runs.</summary>
@@ -90,6 +93,17 @@ public sealed class RaceScreen
     public Button btn_X3 { get; internal set; } = null!;
 
     public Text textCurrenCoinX3 { get; internal set; } = null!;
+
+    /// <summary>The results panel's title, naming the player's place once the race is over.</summary>
+    public Text textHeadline { get; internal set; } = null!;
+
+    /// <summary>What Next and Home pay, beside the tripled reward.</summary>
+    public Text textClaimNormal { get; internal set; } = null!;
+
+    public Text textCoinBalance { get; internal set; } = null!;
+
+    /// <summary>Says that a reward video closed before its end paid nothing.</summary>
+    public GameObject VideoClosedNote { get; internal set; } = null!;
 
     public Button NextLevel { get; internal set; } = null!;
 

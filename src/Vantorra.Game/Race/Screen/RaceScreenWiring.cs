@@ -36,6 +36,10 @@ public static class RaceScreenWiring
         race.EndGamePanel = screen.EndGamePanel;
         race.btn_X3 = screen.btn_X3;
         race.textCurrenCoinX3 = screen.textCurrenCoinX3;
+        race.textHeadline = screen.textHeadline;
+        race.textClaimNormal = screen.textClaimNormal;
+        race.textCoinBalance = screen.textCoinBalance;
+        race.VideoClosedNote = screen.VideoClosedNote;
         race.NextLevel = screen.NextLevel;
         race.BackButton = screen.BackButton;
         race.BackToMenuButton = screen.BackToMenuButton;
@@ -65,6 +69,7 @@ public static class RaceScreenWiring
             ListTop = [.. screen.nameCar.ListTop],
             ListCoin = [.. screen.nameCar.ListCoin],
             ListFlag = [.. screen.nameCar.ListFlag],
+            ListTime = [.. screen.nameCar.ListTime],
         };
     }
 }

@@ -32,6 +32,7 @@ internal static class RankListBuilder
         screen.ScoreText1 = Row(list.Transform, 0);
         screen.ScoreText2 = Row(list.Transform, 1);
         screen.ScoreText3 = Row(list.Transform, 2);
+        screen.RankList = list.GameObject;
 
         screen.RankText = Label("RankText", hud, string.Empty, 120f, TextAlign.MiddleLeft);
         Pin(screen.RankText.RectTransform, TopLeft, new Vector2(Margin, -AdvertPlaces.Top - listHeight - Gap), RankSize);

@@ -44,7 +44,7 @@ public static class RaceScene
         TakeTrack(race, track);
         RaceScreenWiring.Apply(race, screen);
         Autopilot.RaceAssist.Attach(race);
-        race.GameObject.AddComponent(new PlayerRankDisplay { RankText = screen.RankText, Race = race });
+        race.GameObject.AddComponent(new PlayerRankDisplay { RankText = screen.RankText, RankList = screen.RankList, Race = race });
         race.GameObject.AddComponent(new FinalStretchZone { Zone = track.FireworksZone, Race = race });
     }
 
@@ -69,7 +69,10 @@ public static class RaceScene
     {
         var camera = new GameObject("RaceCamera");
         camera.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.3f, FarClip = 1500f });
-        return camera.AddComponent<ThirdPersonCameraController>();
+
+        // High and aimed over the car, so that the car sits in the lower third and the road ahead
+        // and the horizon show under the top banner.
+        return camera.AddComponent(new ThirdPersonCameraController { distance = 6.5f, height = 3.4f, aimHeight = 1.9f });
     }
 
     // The on-screen arrows and pedals press the input manager's controls while they are held.

@@ -83,9 +83,10 @@ public sealed partial class API : Component
     /// <summary>
     /// Shows a rewarded video. <paramref name="rewardedCallback"/> runs a frame after the reward is
     /// earned, at once in an editor run or in test mode, and never when no video shows or the player
-    /// leaves it early.
+    /// leaves it early. <paramref name="closedEarlyCallback"/> runs when a video that showed was
+    /// closed before it paid, so that the screen can say why nothing came.
     /// </summary>
-    public void ShowVideo(Action? rewardedCallback)
+    public void ShowVideo(Action? rewardedCallback, Action? closedEarlyCallback = null)
     {
         if (PlatformInfo.IsEditorRun || testgame)
         {
@@ -94,7 +95,7 @@ public sealed partial class API : Component
         }
 
         Log_af_rewarded_call_show();
-        Max?.ShowRewardedAd(rewardedCallback);
+        Max?.ShowRewardedAd(rewardedCallback, closedEarlyCallback);
     }
 
     public void ShowBanner()

@@ -24,6 +24,8 @@ public sealed class MaxManager : Component
 
     private Action? _onFullClosed;
     private Action? _onVideoRewarded;
+    private Action? _onVideoClosedEarly;
+    private bool _videoPaid;
 
     public string YOUR_SDK_KEY_HERE = string.Empty;
     public string USER_ID = string.Empty;
@@ -97,7 +99,7 @@ public sealed class MaxManager : Component
         LoadInterstitial();
     }
 
-    public void ShowRewardedAd(Action? rewardedCallback)
+    public void ShowRewardedAd(Action? rewardedCallback, Action? closedEarlyCallback = null)
     {
         if (Sdk is not { } sdk || !sdk.RewardedAds.IsAdReady(ad_Video))
         {
@@ -106,6 +108,8 @@ public sealed class MaxManager : Component
         }
 
         _onVideoRewarded = rewardedCallback;
+        _onVideoClosedEarly = closedEarlyCallback;
+        _videoPaid = false;
         sdk.RewardedAds.ShowAd(ad_Video);
         API.Instance?.Log_af_rewarded_api_called();
         LogEventQuillon.instance?.LogEvent_ads_reward_offer(API.Instance?.place_Reward);
@@ -201,6 +205,7 @@ public sealed class MaxManager : Component
         ads.DisplayFailed += OnRewardedDisplayFailed;
         ads.Clicked += OnAdClicked;
         ads.ReceivedReward += OnRewardReceived;
+        ads.Hidden += OnRewardedHidden;
         ads.RevenuePaid += OnRevenuePaid;
         _rewardedSetUp = true;
         LoadRewardedAd();
@@ -285,7 +290,18 @@ public sealed class MaxManager : Component
         DebugLog.Info("Rewarded ad received reward");
         MoveCappingClock();
         API.Instance?.Log_af_rewarded_ad_completed();
+        _videoPaid = true;
+        _onVideoClosedEarly = null;
         StartSequence(ContinueAfterReward());
+    }
+
+    // The reward comes before the video hides; hidden without it, the player closed it early.
+    private void OnRewardedHidden(string adUnitId, MaxAdInfo adInfo)
+    {
+        if (!_videoPaid)
+        {
+            Continuation.RunOnce(ref _onVideoClosedEarly);
+        }
     }
 
     private void OnAdClicked(string adUnitId, MaxAdInfo adInfo)

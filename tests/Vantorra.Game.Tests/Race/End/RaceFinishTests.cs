@@ -23,6 +23,7 @@ public sealed class RaceFinishTests : IDisposable
         [
             race.btn_Pause!.GameObject, race.btnTurbo.GameObject, race.SpeedText!.GameObject, race.DistancePlay!.GameObject,
             race.LevelText!.GameObject, race.RespawnButton.GameObject, race.ObjArrows!, race.ObjButtons!,
+            race.CameraChangeButton!.GameObject, race.btnOnEnable!.GameObject,
         ];
         Assert.All(controls, control => Assert.False(control.ActiveSelf, control.Name));
     }

@@ -90,6 +90,39 @@ public sealed class RaceScreenLayoutTests
         Assert.Equal(expected.Split(',').Order().ToArray(), names);
     }
 
+    /// <summary>The pieces of the race screen a player reads or presses, each a block of its own.</summary>
+    private static readonly string[] Pieces =
+    [
+        "LevelText", "DistancePlay", "CheckPoint", "StartGameCountdown", "RankList", "RankText", "btn_Pause",
+        "RespawnButton", "CameraChangeButton", "btnOnEnable", "btnTurbo", "SpeedText", "SteerLeft", "SteerRight",
+        "Gas", "Brake", "Results", "Rewards", "MrecSlot",
+    ];
+
+    [Theory]
+    [MemberData(nameof(StatesAndWindows))]
+    public void No_piece_of_the_screen_lies_over_another(RaceScreenState state, float width, float height)
+    {
+        using var rig = new RaceScreenRig(width: width, height: height);
+        rig.Enter(state);
+
+        var shown = Pieces
+            .SelectMany(name => rig.Named(name))
+            .Where(piece => piece.ActiveInHierarchy)
+            .Select(piece => (piece.Name, piece.GetComponent<RectTransform>()!.ScreenRect))
+            .ToList();
+
+        Assert.NotEmpty(shown);
+        for (var i = 0; i < shown.Count; i++)
+        {
+            for (var j = i + 1; j < shown.Count; j++)
+            {
+                Assert.False(
+                    RaceScreenRig.Intersects(shown[i].ScreenRect, shown[j].ScreenRect),
+                    $"'{shown[i].Name}' at {shown[i].ScreenRect} lies over '{shown[j].Name}' at {shown[j].ScreenRect} in a {width}x{height} window");
+            }
+        }
+    }
+
     [Fact]
     public void Every_text_is_at_least_body_size()
     {
@@ -127,6 +160,11 @@ public sealed class RaceScreenLayoutTests
 
         // The end table stands beside the medium rectangle, so its names are the drivers' own.
         { "CarName", CarCatalog.All.SelectMany(car => car.DriverNames).MaxBy(name => name.Length)! },
+        { "ListTime", "9:59.9" },
+        { "textHeadline", "You came 8th" },
+        { "textClaimNormal", "10000" },
+        { "textCoinBalance", "9999999" },
+        { "VideoClosedNote", "Video closed early: no coins" },
         { "ScoreText1", "Alessandrina" },
         { "textMusic", "100%" },
     };

@@ -54,16 +54,22 @@ public sealed class RaceScreenRig : IDisposable
             case RaceScreenState.Racing:
                 Racing();
                 break;
+            case RaceScreenState.Checkpoint:
+                Racing();
+                s.CheckPoint.GameObject.SetActive(true);
+                break;
             case RaceScreenState.Offer:
                 s.bgTurbo.SetActive(true);
                 s.ParentTur.AnchoredPosition = Vector2.Zero;
                 break;
             case RaceScreenState.End:
                 Racing();
-                foreach (var hidden in new Component[] { s.btn_Pause, s.btnTurbo, s.SpeedText, s.DistancePlay, s.LevelText, s.RespawnButton })
+                foreach (var hidden in new Component[] { s.btn_Pause, s.btnTurbo, s.SpeedText, s.DistancePlay, s.LevelText, s.RespawnButton, s.RankText, s.CameraChangeButton, s.btnOnEnable })
                 {
                     hidden.GameObject.SetActive(false);
                 }
+
+                s.RankList.SetActive(false);
 
                 s.ObjArrows.SetActive(false);
                 s.ObjButtons.SetActive(false);

@@ -9,6 +9,9 @@ public enum RaceScreenState
     /// <summary>A second after GO, in a test build (the control-layer switch shown).</summary>
     Racing,
 
+    /// <summary>Racing, with the checkpoint banner shown.</summary>
+    Checkpoint,
+
     /// <summary>The free-turbo offer slid in.</summary>
     Offer,
 
