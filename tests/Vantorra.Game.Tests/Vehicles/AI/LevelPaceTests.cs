@@ -42,12 +42,12 @@ public sealed class LevelPaceTests : IDisposable
     }
 
     [Fact]
-    public void Every_track_has_a_pace_no_faster_than_the_car_and_track_1_is_the_easiest()
+    public void Every_track_has_a_pace_within_what_its_bends_allow_and_track_1_is_the_easiest()
     {
         Assert.Equal(TrackLibrary.Load().Count, Difficulty.Tracks);
         for (var track = 1; track <= Difficulty.Tracks; track++)
         {
-            Assert.InRange(Difficulty.PaceShare(track), 0.5f, 1f);
+            Assert.InRange(Difficulty.PaceShare(track), 0.5f, Difficulty.MostShare);
             Assert.True(Difficulty.PaceShare(track) >= Difficulty.PaceShare(1), $"track {track} is easier than track 1");
         }
 
