@@ -10,6 +10,9 @@ namespace Vantorra.Desktop.World;
 /// </summary>
 internal sealed class SpriteDrawer(TextureCache textures)
 {
+    /// <summary>A flag may stand this many letter heights tall, as it does beside a name at a distance.</summary>
+    public const float FlagToLetters = 1.6f;
+
     private readonly List<DepthEntry<WorldSprite>> _sorted = new(16);
 
     /// <summary>Queues into the batch with alpha blending; the caller has set the view and the depth state.</summary>
@@ -37,9 +40,27 @@ internal sealed class SpriteDrawer(TextureCache textures)
                 continue;
             }
 
+            if (view.TryProject(position, out _, out var depth))
+            {
+                var shrink = CapScale(view, sprite.Height, depth);
+                halfWidth *= shrink;
+                halfHeight *= shrink;
+            }
+
             var fog = Fog.Amount(distance, environment.FogStart, environment.FogEnd);
             var color = Fog.Apply(sprite.Color, fog, environment.FogColor, additive: false).MultiplyAlpha(DistanceFade.At(distance, sprite.MaxDistance));
             Billboard.Quad(position, view.Right * halfWidth, view.Up * halfHeight, color, textures.Get(picture.Texture).Id);
         }
+    }
+
+    /// <summary>
+    /// The scale that keeps a sprite of this world height within the names' share of the window,
+    /// so that a racer right by the camera is not hidden behind its own flag; 1 when it fits.
+    /// </summary>
+    public static float CapScale(WorldView view, float worldHeight, float depth)
+    {
+        var pixels = worldHeight * view.PixelsPerUnitAt(depth);
+        var cap = view.Height * LabelDrawer.MaximumWindowShare * FlagToLetters;
+        return pixels > cap ? cap / pixels : 1f;
     }
 }

@@ -28,4 +28,18 @@ public class LabelSizingTests
 
         Assert.Equal(expectedPixels, LabelDrawer.LetterPixels(view, worldHeight, depth), 2);
     }
+
+    [Theory]
+    [InlineData(1f, 40f, 15.588f)]
+    [InlineData(1f, 10f, 62.354f)]
+    [InlineData(1f, 2f, 80.64f)]
+    [InlineData(0.8f, 0.5f, 80.64f)]
+    public void A_flag_near_the_camera_is_capped_at_its_share_of_the_window_and_a_far_one_keeps_its_size(float worldHeight, float depth, float expectedPixels)
+    {
+        var view = WorldViewTests.View(Vector3.Zero, Quaternion.Identity);
+
+        var shown = worldHeight * view.PixelsPerUnitAt(depth) * SpriteDrawer.CapScale(view, worldHeight, depth);
+
+        Assert.Equal(expectedPixels, shown, 1);
+    }
 }
