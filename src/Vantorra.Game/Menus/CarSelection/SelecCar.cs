@@ -107,23 +107,8 @@ public sealed class SelecCar : CarPanel
         idCar = SaveData.idCar;
     }
 
-    protected override void OnEnabled()
-    {
-        SoundManageer.Ins?.ActionPopUpShow();
-        if (group is not null)
-        {
-            PanelFader.Show(group, ShowSeconds);
-        }
-
-        MainUI.Ins?.ActionKill();
-        valuePrice = PriceOf(idCar);
-        ActionCaCulater();
-
-        // The bars of the car that stands in the showcase, not of the car the panel opened with first.
-        ActionInfoCar(SaveData.idCar);
-        StartNormal(SaveData.idCar);
-        ActionScale(SaveData.idCar);
-    }
+    // The bars of the car that stands in the showcase, not of the car the panel opened with first.
+    protected override void OnEnabled() => OpenPanel(ShowSeconds, SaveData.idCar);
 
     protected override void OnDestroyed()
     {

@@ -4,6 +4,7 @@ using Vantorra.Engine;
 using Vantorra.Engine.Tweening;
 using Vantorra.Engine.UI;
 using Vantorra.Game.Menus.Home;
+using Vantorra.Game.Menus.Settings;
 using Vantorra.Game.PlayerData;
 
 namespace Vantorra.Game.Menus.Shared;
@@ -112,6 +113,28 @@ public abstract class CarPanel : Component
         ActionCaCulater();
         ActionMove(car);
         ActionScale(car);
+    }
+
+    /// <summary>
+    /// Opens the panel: its sound and fade, the home buttons' pulse stopped, the price and buttons of
+    /// the car in view, then the bars of <paramref name="barsCar"/> and the showcase's car scrolled to
+    /// and highlighted. <paramref name="beforePrice"/> runs after the home pulse stops.
+    /// </summary>
+    protected void OpenPanel(float showSeconds, int barsCar, Action? beforePrice = null)
+    {
+        SoundManageer.Ins?.ActionPopUpShow();
+        if (group is not null)
+        {
+            PanelFader.Show(group, showSeconds);
+        }
+
+        MainUI.Ins?.ActionKill();
+        beforePrice?.Invoke();
+        valuePrice = PriceOf(idCar);
+        ActionCaCulater();
+        ActionInfoCar(barsCar);
+        StartNormal(SaveData.idCar);
+        ActionScale(SaveData.idCar);
     }
 
     protected int PriceOf(int car) => car >= 0 && car < carPrices.Length ? carPrices[car] : 0;

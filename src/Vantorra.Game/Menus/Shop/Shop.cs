@@ -148,22 +148,10 @@ public sealed class Shop : CarPanel
 
     protected override void OnEnabled()
     {
-        SoundManageer.Ins?.ActionPopUpShow();
         isClick = true;
-        if (group is not null)
-        {
-            PanelFader.Show(group, ShowSeconds);
-        }
-
-        MainUI.Ins?.ActionKill();
-        ActionTutCar();
-        valuePrice = PriceOf(idCar);
-        ActionCaCulater();
 
         // The bars of the car in view, which is the one the showcase shows.
-        ActionInfoCar(idCar);
-        StartNormal(SaveData.idCar);
-        ActionScale(SaveData.idCar);
+        OpenPanel(ShowSeconds, idCar, ActionTutCar);
     }
 
     protected override void OnDestroyed()
