@@ -37,6 +37,14 @@ public sealed record TrackDefinition
     /// <summary>How many trees, dunes or towers stand beside each 100 units of road.</summary>
     public float SceneryDensity { get; init; } = 4f;
 
+    /// <summary>The time of day; <see cref="TrackLight.Theme"/> keeps the theme's own.</summary>
+    public TrackLight Light { get; init; } = TrackLight.Theme;
+
+    public TrackWeather Weather { get; init; } = TrackWeather.Clear;
+
+    /// <summary>The big shapes beside or over the road that make this track a place of its own.</summary>
+    public IReadOnlyList<TrackLandmark> Landmarks { get; init; } = [];
+
     /// <summary>The next track's number, loaded by the end screen's Next.</summary>
     public int NextLevel => Number + 1;
 }

@@ -59,6 +59,9 @@ public static class TrackFileReader
             Features = ReadFeatures(root, roadWidth),
             Seed = root.OptionalInt("seed", 0, int.MinValue, int.MaxValue),
             SceneryDensity = root.OptionalFloat("sceneryDensity", 4f, 0f, 50f),
+            Light = root.OptionalEnum("light", TrackLight.Theme),
+            Weather = root.OptionalEnum("weather", TrackWeather.Clear),
+            Landmarks = ReadLandmarks(root),
         };
     }
 
@@ -162,5 +165,30 @@ public static class TrackFileReader
         }
 
         return features;
+    }
+
+    private static List<TrackLandmark> ReadLandmarks(JsonFields root)
+    {
+        var landmarks = new List<TrackLandmark>();
+        if (!root.Has("landmarks"))
+        {
+            return landmarks;
+        }
+
+        var index = 0;
+        foreach (var entry in root.Array("landmarks", 0, 20))
+        {
+            var fields = root.Child("landmarks", index, entry);
+            landmarks.Add(new TrackLandmark(
+                fields.Enum<LandmarkKind>("kind"),
+                fields.Float("at", 0f, 0.999f),
+                fields.OptionalEnum("side", LandmarkSide.Left),
+                fields.OptionalFloat("gap", 20f, 4f, 400f),
+                fields.OptionalFloat("scale", 1f, 0.3f, 4f),
+                fields.OptionalFloat("rotation", 0f, -360f, 360f)));
+            index++;
+        }
+
+        return landmarks;
     }
 }
