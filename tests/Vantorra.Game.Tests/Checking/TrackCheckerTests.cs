@@ -19,6 +19,7 @@ public sealed class TrackCheckerTests : IDisposable
 
     public static TheoryData<string, string> Faults() => new()
     {
+        { "lap left open", "path[39] is 223 from path[0]" },
         { "crossing", "comes within" },
         { "banked out of its bends", "path[" },
         { "obstacle where cars are put back", "checkpoint 1 (at 0.5) puts cars back onto features[0] (obstacle at 0.5)" },
@@ -40,6 +41,7 @@ public sealed class TrackCheckerTests : IDisposable
         var stadium = Stadium();
         var definition = fault switch
         {
+            "lap left open" => stadium with { ControlPoints = [.. stadium.ControlPoints.SkipLast(8)] },
             "crossing" => stadium with { ControlPoints = FigureEight() },
             "banked out of its bends" => stadium with { BankDegrees = Banks(stadium.ControlPoints, bendBank: -8f) },
             "obstacle where cars are put back" => stadium with { Features = [Thing(TrackFeatureKind.Obstacle, 0.5f, 0f)] },
