@@ -4,6 +4,7 @@ using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Splines;
 using Vantorra.Game.Content.Art;
+using Vantorra.Game.Content.Tracks.Building.Landmarks;
 using Vantorra.Game.Race.Hazards;
 
 namespace Vantorra.Game.Content.Tracks.Building;
@@ -46,6 +47,7 @@ public static class TrackSceneBuilder
         AddRoad(root, layout, style, groundY);
         AddGround(root, layout, style, groundY);
         AddScenery(root, layout, style, groundY);
+        scene.LandmarkFootprints = LandmarkBuilder.AddAll(root, layout, style, groundY);
         AddDeathZone(root, layout, groundY);
         AddStartLine(root, layout);
         AddCheckpoints(root, scene, layout, style);
