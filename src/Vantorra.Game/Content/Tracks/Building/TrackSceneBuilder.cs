@@ -5,6 +5,7 @@ using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Splines;
 using Vantorra.Game.Content.Art;
 using Vantorra.Game.Content.Tracks.Building.Landmarks;
+using Vantorra.Game.Content.Tracks.Building.Weather;
 using Vantorra.Game.Race.Hazards;
 
 namespace Vantorra.Game.Content.Tracks.Building;
@@ -44,6 +45,7 @@ public static class TrackSceneBuilder
         scene.GroundHeight = groundY;
 
         AddEnvironment(root, style);
+        WeatherFall.Add(root.Transform, definition.Weather);
         AddRoad(root, layout, style, groundY);
         AddGround(root, layout, style, groundY);
         AddScenery(root, layout, style, groundY);
