@@ -47,6 +47,15 @@ public sealed class GameEngine
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>
+    /// Raised by every change the UI layout reads (a rectangle, a UI object's transform, activity,
+    /// components, the tree's shape, opacity groups, canvases, the window size), so the layout pass
+    /// can be skipped in frames where none happened.
+    /// </summary>
+    internal int UiLayoutVersion { get; private set; }
+
+    internal void InvalidateUiLayout() => UiLayoutVersion++;
+
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
 
     public T? GetSystem<T>()

@@ -9,16 +9,26 @@ namespace Vantorra.Engine.UI;
 public sealed class OpacityGroup : Component
 {
     private float _alpha = 1f;
+    private bool _interactable = true;
+    private bool _blocksRaycasts = true;
 
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = float.IsNaN(value) ? 0f : MathUtil.Clamp01(value);
+        set => Change(ref _alpha, float.IsNaN(value) ? 0f : MathUtil.Clamp01(value));
     }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set => Change(ref _interactable, value);
+    }
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set => Change(ref _blocksRaycasts, value);
+    }
 
     public RectTransform RectTransform => RectTransform.Of(GameObject);
 
@@ -34,6 +44,16 @@ public sealed class OpacityGroup : Component
                 interactable &= group.Interactable;
                 reachable &= group.BlocksRaycasts && group._alpha > 0f;
             }
+        }
+    }
+
+    private void Change<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            GameObject?.Engine?.InvalidateUiLayout();
         }
     }
 }

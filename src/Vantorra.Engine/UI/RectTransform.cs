@@ -26,6 +26,7 @@ public sealed class RectTransform : Component
     private Vector2 _anchoredPosition;
     private Vector2 _mirroredLocal;
     private bool _mirrored;
+    private bool _clipChildren;
     private UiFrame _frame = UiFrame.Detached;
 
     public Vector2 AnchorMin
@@ -69,12 +70,24 @@ public sealed class RectTransform : Component
             // A full position overrides any pending move of the transform.
             _mirroredLocal = LocalXY;
             _anchoredPosition = value;
+            GameObject.Engine?.InvalidateUiLayout();
             EnsureLayout();
         }
     }
 
     /// <summary>Descendants are drawn and hit only inside this rectangle (a scroll view's viewport).</summary>
-    public bool ClipChildren { get; set; }
+    public bool ClipChildren
+    {
+        get => _clipChildren;
+        set
+        {
+            if (_clipChildren != value)
+            {
+                _clipChildren = value;
+                GameObject?.Engine?.InvalidateUiLayout();
+            }
+        }
+    }
 
     /// <summary>The laid-out size in this rectangle's own units.</summary>
     public Vector2 Size => EnsureLayout().Size;
@@ -240,6 +253,7 @@ public sealed class RectTransform : Component
         }
 
         field = value;
+        GameObject.Engine?.InvalidateUiLayout();
         EnsureLayout();
     }
 

@@ -119,7 +119,7 @@ internal sealed class UiLayoutPass
 
         if (parts.Selectable is { Enabled: true, HasVisualState: true } selectable)
         {
-            context = context with { State = selectable.ResolveState(context.Interactable) };
+            context = context with { StateOwner = selectable, StateInteractable = context.Interactable };
         }
 
         if (parts.HasGraphic)
@@ -129,7 +129,7 @@ internal sealed class UiLayoutPass
             {
                 if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
                 {
-                    _entries.Add(new UiEntry(graphic, frame, context.Alpha, graphic.RaycastTarget && context.Reachable, context.Clip, context.State));
+                    _entries.Add(new UiEntry(graphic, frame, context));
                 }
             }
         }
