@@ -47,14 +47,10 @@ public sealed class GameEngine
 
     internal Lifecycle Lifecycle { get; }
 
-    /// <summary>
-    /// Raised by every change the UI layout reads (a rectangle, a UI object's transform, activity,
-    /// components, the tree's shape, opacity groups, canvases, the window size), so the layout pass
-    /// can be skipped in frames where none happened.
-    /// </summary>
-    internal int UiLayoutVersion { get; private set; }
+    /// <summary>Every change the UI layout reads, so that frames without one skip it.</summary>
+    internal UI.UiLayoutChanges UiLayout { get; } = new();
 
-    internal void InvalidateUiLayout() => UiLayoutVersion++;
+    internal void InvalidateUiLayout() => UiLayout.StructureChanged();
 
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
 

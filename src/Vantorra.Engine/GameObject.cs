@@ -63,8 +63,8 @@ public sealed class GameObject
 
     internal bool PendingDestroy { get; set; }
 
-    /// <summary>Whether the UI layout reads this object's transform (it has had a rectangle).</summary>
-    internal bool IsLaidOutByUi { get; private set; }
+    /// <summary>The rectangle the UI layout reads this object's transform for, if it has one.</summary>
+    internal UI.RectTransform? LaidOutRect { get; private set; }
 
     private Scene? RootScene { get; set; }
 
@@ -95,7 +95,7 @@ public sealed class GameObject
 
         component.GameObject = this;
         _components.Add(component);
-        IsLaidOutByUi |= component is UI.RectTransform;
+        LaidOutRect ??= component as UI.RectTransform;
         Engine?.InvalidateUiLayout();
         Engine?.Lifecycle.OnComponentAdded(component);
         return component;
@@ -224,6 +224,11 @@ public sealed class GameObject
     internal void RemoveComponent(Component component)
     {
         _components.Remove(component);
+        if (component == LaidOutRect)
+        {
+            LaidOutRect = GetComponent<UI.RectTransform>();
+        }
+
         Engine?.InvalidateUiLayout();
     }
 

@@ -273,11 +273,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
-        if (GameObject.IsLaidOutByUi)
-        {
-            GameObject.Engine?.InvalidateUiLayout();
-        }
-
+        GameObject.LaidOutRect?.GeometryChanged();
         MarkDirtyRecursive();
     }
 

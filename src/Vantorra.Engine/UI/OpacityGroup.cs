@@ -15,7 +15,17 @@ public sealed class OpacityGroup : Component
     public float Alpha
     {
         get => _alpha;
-        set => Change(ref _alpha, float.IsNaN(value) ? 0f : MathUtil.Clamp01(value));
+        set
+        {
+            var alpha = float.IsNaN(value) ? 0f : MathUtil.Clamp01(value);
+            if (alpha != _alpha)
+            {
+                // At 0 the subtree leaves the layout, so reaching or leaving it changes the tree's shape.
+                var leavesOrReturns = (alpha <= 0f) != (_alpha <= 0f);
+                _alpha = alpha;
+                Changed(leavesOrReturns);
+            }
+        }
     }
 
     public bool Interactable
@@ -47,12 +57,23 @@ public sealed class OpacityGroup : Component
         }
     }
 
-    private void Change<T>(ref T field, T value)
-        where T : IEquatable<T>
+    private void Change(ref bool field, bool value)
     {
-        if (!field.Equals(value))
+        if (field != value)
         {
             field = value;
+            Changed(shapeChanged: false);
+        }
+    }
+
+    private void Changed(bool shapeChanged)
+    {
+        if (GameObject?.LaidOutRect is { } rect && !shapeChanged)
+        {
+            rect.GeometryChanged();
+        }
+        else
+        {
             GameObject?.Engine?.InvalidateUiLayout();
         }
     }

@@ -70,7 +70,7 @@ public sealed class RectTransform : Component
             // A full position overrides any pending move of the transform.
             _mirroredLocal = LocalXY;
             _anchoredPosition = value;
-            GameObject.Engine?.InvalidateUiLayout();
+            GeometryChanged();
             EnsureLayout();
         }
     }
@@ -159,6 +159,15 @@ public sealed class RectTransform : Component
         var frame = EnsureLayout();
         return frame.ContainsCanvasPoint(frame.ScreenToCanvas(screenPoint));
     }
+
+    /// <summary>Where this rectangle stood in the last layout pass that reached it.</summary>
+    internal UiPassRecord PassRecord { get; set; }
+
+    /// <summary>Whether it waits in the engine's list of moved rectangles.</summary>
+    internal bool IsQueuedForLayout { get; set; }
+
+    /// <summary>Its place, size, turn or scale changed, or a fade or switch of a group on it: only its subtree needs laying out again.</summary>
+    internal void GeometryChanged() => GameObject?.Engine?.UiLayout.Moved(this);
 
     /// <summary>Lays this rectangle out against its parents as they are now.</summary>
     internal UiFrame EnsureLayout() => Layout(ParentFrame());
@@ -253,7 +262,7 @@ public sealed class RectTransform : Component
         }
 
         field = value;
-        GameObject.Engine?.InvalidateUiLayout();
+        GeometryChanged();
         EnsureLayout();
     }
 

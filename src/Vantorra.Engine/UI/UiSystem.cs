@@ -146,22 +146,37 @@ public sealed class UiSystem : IFrameSystem
         _engine.InvalidateUiLayout();
     }
 
-    // The pass runs only after something it reads has changed; what it only hands on (colours,
-    // texts, fills, sprites, button states, hit switches) is read when the draw list is made.
+    // The layout runs only after something it reads has changed, and only over the moved subtrees
+    // when the tree kept its shape; what it only hands on (colours, texts, fills, sprites, button
+    // states, hit switches) is read when the draw list is made.
     private void Refresh()
     {
         SortCanvases();
-        if (_laidOut && _laidOutVersion == _engine.UiLayoutVersion)
+        var changes = _engine.UiLayout;
+        if (!_laidOut || _laidOutVersion != changes.StructureVersion || !RelayoutMoved(changes))
         {
-            return;
+            _pass.Run(_canvases);
+            LayoutPasses++;
+            _laidOut = true;
         }
 
-        _pass.Run(_canvases);
-        LayoutPasses++;
+        // Laying out keeps the transforms' mirrors in step, which reports them as moved again.
+        _laidOutVersion = changes.StructureVersion;
+        changes.ClearMoved();
+    }
 
-        // The pass keeps the transforms' mirrors in step, which raises the version it has just taken in.
-        _laidOutVersion = _engine.UiLayoutVersion;
-        _laidOut = true;
+    private bool RelayoutMoved(UiLayoutChanges changes)
+    {
+        var moved = changes.MovedCount;
+        for (var i = 0; i < moved; i++)
+        {
+            if (!_pass.Relayout(changes.MovedAt(i)))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     // Insertion sort: stable (equal orders keep the order they came alive in) and allocation-free.

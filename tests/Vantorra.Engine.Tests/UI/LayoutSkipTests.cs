@@ -25,21 +25,24 @@ public sealed class LayoutSkipTests
     }
 
     [Theory]
-    [InlineData("text")]
-    [InlineData("parent resized")]
-    [InlineData("child added")]
-    [InlineData("child destroyed")]
-    [InlineData("child hidden")]
-    [InlineData("hidden child shown")]
-    [InlineData("graphic disabled")]
-    [InlineData("transform moved")]
-    [InlineData("transform scaled")]
-    [InlineData("group faded")]
-    [InlineData("sibling order")]
-    [InlineData("reparented")]
-    [InlineData("window resized")]
-    [InlineData("clipped")]
-    public void A_change_after_skipped_passes_is_laid_out_as_a_fresh_pass_would(string change)
+    [InlineData("text", Layout.None)]
+    [InlineData("parent resized", Layout.Subtree)]
+    [InlineData("child added", Layout.Whole)]
+    [InlineData("child destroyed", Layout.Whole)]
+    [InlineData("child hidden", Layout.Whole)]
+    [InlineData("hidden child shown", Layout.Whole)]
+    [InlineData("graphic disabled", Layout.Whole)]
+    [InlineData("transform moved", Layout.Subtree)]
+    [InlineData("transform scaled", Layout.Subtree)]
+    [InlineData("group faded", Layout.Subtree)]
+    [InlineData("group faded out", Layout.Whole)]
+    [InlineData("group not interactable", Layout.Subtree)]
+    [InlineData("slider moved", Layout.Subtree)]
+    [InlineData("sibling order", Layout.Whole)]
+    [InlineData("reparented", Layout.Whole)]
+    [InlineData("window resized", Layout.Whole)]
+    [InlineData("clipped", Layout.Whole)]
+    public void A_change_after_skipped_passes_is_laid_out_as_a_fresh_pass_would(string change, Layout needed)
     {
         var scene = new Scene();
         using var ui = new UiFixture(build: scene.Build);
@@ -52,11 +55,19 @@ public sealed class LayoutSkipTests
         scene.Apply(change, ui);
         ui.Host.Step();
         var shown = Snapshot(ui.DrawList());
-        ui.Host.Engine.InvalidateUiLayout();
+        Assert.Equal(needed == Layout.Whole ? passes + 1 : passes, ui.Ui.LayoutPasses);
+        ui.Host.Engine.UiLayout.StructureChanged();
         var fresh = Snapshot(ui.DrawList());
 
         Assert.NotEqual(before, shown);
         Assert.Equal(fresh, shown);
+    }
+
+    public enum Layout
+    {
+        None,
+        Subtree,
+        Whole,
     }
 
     private static string Snapshot(List<UiDrawItem> items)
@@ -65,13 +76,13 @@ public sealed class LayoutSkipTests
         foreach (var item in items)
         {
             var r = item.ScreenRect;
-            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{item.Source.Name} {r.X:F2},{r.Y:F2} {r.Width:F2}x{r.Height:F2} '{item.Text}' a={item.Color.A:F3} clip={item.Clip}"));
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"{item.Source.Name} {r.X:F2},{r.Y:F2} {r.Width:F2}x{r.Height:F2} '{item.Text}' a={item.Color.A:F3} {item.State} clip={item.Clip}"));
         }
 
         return string.Join('\n', lines);
     }
 
-    /// <summary>A faded panel with a label and two boxes, one pinned to its top-right corner, and a hidden box.</summary>
+    /// <summary>A faded panel with a label, a slider, two boxes (one pinned to its top-right corner) and a hidden one; a button beside it.</summary>
     private sealed class Scene
     {
         private Canvas _canvas = null!;
@@ -81,6 +92,7 @@ public sealed class LayoutSkipTests
         private Image _other = null!;
         private Image _hidden = null!;
         private Text _label = null!;
+        private Slider _slider = null!;
 
         public void Build(Canvas canvas)
         {
@@ -93,6 +105,9 @@ public sealed class LayoutSkipTests
             _label = UiBuilder.CreateText("Label", _panel.Transform, "12 km/h", 40);
             _hidden = UiFixture.Box("Hidden", _panel.Transform, new Vector2(100, -100), new Vector2(50, 50));
             _hidden.GameObject.SetActive(false);
+            _slider = UiBuilder.CreateSlider("Progress", _panel.Transform, new Vector2(400, 30), 0.2f);
+            UiBuilder.CreateButton("Go", _group.Transform, "GO", ButtonRole.Proceed, new Vector2(200, 80))
+                .RectTransform.SetCentered(new Vector2(200, 80), new Vector2(0, -300));
         }
 
         public void Apply(string change, UiFixture ui)
@@ -128,6 +143,15 @@ public sealed class LayoutSkipTests
                     break;
                 case "group faded":
                     _group.Alpha = 0.3f;
+                    break;
+                case "group faded out":
+                    _group.Alpha = 0f;
+                    break;
+                case "group not interactable":
+                    _group.Interactable = false;
+                    break;
+                case "slider moved":
+                    _slider.Value = 0.7f;
                     break;
                 case "sibling order":
                     _other.Transform.SetAsLastSibling();
