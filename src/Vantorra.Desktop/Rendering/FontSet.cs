@@ -116,7 +116,7 @@ public sealed class FontSet : IDisposable
     // Latin-1 plus the typographic marks a game text is likely to use.
     private static int[] Codepoints()
     {
-        int[] extra = ['–', '—', '‘', '’', '“', '”', '…', '•', '€', '×', '→', '←', '↑', '↓', '★', '☺'];
+        int[] extra = ['–', '—', '‘', '’', '“', '”', '…', '•', '€', '×', '→', '←', '↑', '↓', '★', GlyphFallback.Smile, GlyphFallback.Heart];
         var codepoints = new List<int>(224 + extra.Length);
         for (var c = 32; c < 127; c++)
         {

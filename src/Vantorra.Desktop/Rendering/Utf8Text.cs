@@ -4,7 +4,7 @@ namespace Vantorra.Desktop.Rendering;
 
 /// <summary>
 /// A reused, zero-terminated UTF-8 copy of a string for Raylib's text calls, whose string overloads
-/// allocate a buffer on every call.
+/// allocate a buffer on every call. Pictographs the font lacks become their <see cref="GlyphFallback"/>.
 /// </summary>
 internal sealed class Utf8Text
 {
@@ -22,7 +22,16 @@ internal sealed class Utf8Text
             _bytes = new byte[Math.Max(needed, _bytes.Length * 2)];
         }
 
-        Length = Encoding.UTF8.GetBytes(text, _bytes);
+        var length = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (GlyphFallback.TryShow(rune, out var shown))
+            {
+                length += shown.EncodeToUtf8(_bytes.AsSpan(length));
+            }
+        }
+
+        Length = length;
         _bytes[Length] = 0;
     }
 }

@@ -132,10 +132,9 @@ internal sealed unsafe class MeshPass : IDisposable
             }
             else
             {
-                Draw(mesh, material, world);
+                Draw(mesh, material, world, renderer.Opacity);
             }
         }
-
     }
 
     /// <summary>The transparent renderers <see cref="DrawRenderers"/> set aside, far to near; leaves blending on.</summary>
@@ -151,7 +150,7 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var entry in _transparent)
         {
-            Draw(entry.Item.Mesh!, entry.Item.Material!, entry.Item.Transform.LocalToWorld);
+            Draw(entry.Item.Mesh!, entry.Item.Material!, entry.Item.Transform.LocalToWorld, entry.Item.Opacity);
         }
 
         Rlgl.EnableDepthMask();
@@ -171,7 +170,7 @@ internal sealed unsafe class MeshPass : IDisposable
         Raylib.MemFree(_skyMaterial.Maps);
     }
 
-    private void Draw(EngineMesh mesh, EngineMaterial material, in Matrix4x4 world)
+    private void Draw(EngineMesh mesh, EngineMaterial material, in Matrix4x4 world, float opacity = 1f)
     {
         var chunks = _meshes.Get(mesh);
         if (chunks.Length == 0)
@@ -183,7 +182,7 @@ internal sealed unsafe class MeshPass : IDisposable
         ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
         map.Texture = material.Texture is { } texture ? _textures.Get(texture) : _white;
         map.Color = RaylibColors.From(material.Color);
-        _shader.SetMaterial(material.Unlit, material.Emission);
+        _shader.SetMaterial(material.Unlit, material.Emission, opacity);
 
         // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
         var transform = Matrix4x4.Transpose(world);

@@ -56,7 +56,7 @@ public sealed class WorldRenderer : IWorldRenderer
         else
         {
             var transform = camera.Transform;
-            _view.Set(transform.Position, transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, widthPixels, heightPixels);
+            _view.Set(transform.Position, transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, widthPixels, heightPixels, camera.TopCover);
         }
 
         Rlgl.DrawRenderBatchActive();

@@ -20,7 +20,9 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly int _viewPosition;
     private readonly int _unlit;
     private readonly int _emission;
+    private readonly int _opacity;
     private float _lastUnlit = -1f;
+    private float _lastOpacity = -1f;
     private Vector3 _lastEmission = new(-1f);
 
     private WorldShader(Shader shader, bool isCustom)
@@ -35,6 +37,7 @@ internal sealed unsafe class WorldShader : IDisposable
         _viewPosition = Location("viewPosition");
         _unlit = Location("unlit");
         _emission = Location("emission");
+        _opacity = Location("opacity");
     }
 
     public Shader Shader { get; }
@@ -69,10 +72,18 @@ internal sealed unsafe class WorldShader : IDisposable
         SetVec3(_viewPosition, viewPosition);
         _lastUnlit = -1f;
         _lastEmission = new Vector3(-1f);
+        _lastOpacity = -1f;
     }
 
-    public void SetMaterial(bool unlit, EngineColor emission)
+    public void SetMaterial(bool unlit, EngineColor emission, float opacity = 1f)
     {
+        opacity = Math.Clamp(opacity, 0f, 1f);
+        if (opacity != _lastOpacity)
+        {
+            SetValue(_opacity, &opacity, ShaderUniformDataType.Float);
+            _lastOpacity = opacity;
+        }
+
         var flag = unlit ? 1f : 0f;
         if (flag != _lastUnlit)
         {

@@ -50,14 +50,27 @@ internal static class WorldShaderCode
         uniform vec3 viewPosition;
         uniform float unlit;
         uniform vec3 emission;
+        uniform float opacity;
 
         out vec4 finalColor;
+
+        // A 4x4 ordered pattern: an opacity of n/16 keeps n pixels of every block.
+        const float Pattern[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
 
         // Light reaches a little past the terminator, so faces turned from the sun keep their shape.
         const float Wrap = 0.4;
 
         void main()
         {
+            if (opacity < 1.0)
+            {
+                ivec2 cell = ivec2(mod(gl_FragCoord.xy, 4.0));
+                if (opacity * 16.0 <= Pattern[(cell.y * 4) + cell.x] + 0.5)
+                {
+                    discard;
+                }
+            }
+
             vec4 albedo = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
             if (unlit > 0.5)
             {

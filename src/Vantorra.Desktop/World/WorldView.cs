@@ -12,6 +12,9 @@ internal sealed class WorldView
 {
     public static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
+    /// <summary>However much is covered, the view keeps a strip of the window to frame.</summary>
+    public const float MaxTopCover = 0.8f;
+
     public Matrix4x4 View { get; private set; } = MirrorZ;
 
     public Matrix4x4 Projection { get; private set; } = Matrix4x4.Identity;
@@ -36,7 +39,15 @@ internal sealed class WorldView
 
     public int Height { get; private set; } = 1;
 
-    public void Set(Vector3 position, Quaternion rotation, float fieldOfViewDegrees, float nearClip, float farClip, int width, int height)
+    /// <summary>Share of the window's height, from the top, left out of the framing (0 for the whole window).</summary>
+    public float TopCover { get; private set; }
+
+    /// <summary>
+    /// <paramref name="topCover"/> is the share of the window's height that something drawn over the
+    /// top of the view covers: the lens is shifted down and widened so that the field of view spans
+    /// the rest of the window, centred in it, while the picture still fills the whole window.
+    /// </summary>
+    public void Set(Vector3 position, Quaternion rotation, float fieldOfViewDegrees, float nearClip, float farClip, int width, int height, float topCover = 0f)
     {
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
@@ -51,19 +62,24 @@ internal sealed class WorldView
         var cameraToWorld = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
         Matrix4x4.Invert(cameraToWorld, out var worldToCamera);
         View = worldToCamera * MirrorZ;
-        Projection = Perspective(Math.Clamp(fieldOfViewDegrees, 1f, 179f), (float)Width / Height, NearClip, FarClip);
+        TopCover = float.IsFinite(topCover) ? Math.Clamp(topCover, 0f, MaxTopCover) : 0f;
+        Projection = Perspective(Math.Clamp(fieldOfViewDegrees, 1f, 179f), (float)Width / Height, NearClip, FarClip, TopCover);
         ViewProjection = View * Projection;
         Frustum.Set(ViewProjection);
     }
 
-    /// <summary>GL's perspective (eye looking down -z, depth to -1..1), transposed for row vectors.</summary>
-    public static Matrix4x4 Perspective(float fieldOfViewDegrees, float aspect, float near, float far)
+    /// <summary>
+    /// GL's perspective (eye looking down -z, depth to -1..1), transposed for row vectors. With a top
+    /// cover the focal length shrinks to the uncovered share and the centre moves down by the cover,
+    /// so the field of view runs from the cover's edge to the bottom of the window.
+    /// </summary>
+    public static Matrix4x4 Perspective(float fieldOfViewDegrees, float aspect, float near, float far, float topCover = 0f)
     {
-        var f = 1f / MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f);
+        var f = (1f - topCover) / MathF.Tan(fieldOfViewDegrees * MathF.PI / 360f);
         return new Matrix4x4(
             f / aspect, 0f, 0f, 0f,
             0f, f, 0f, 0f,
-            0f, 0f, (far + near) / (near - far), -1f,
+            0f, topCover, (far + near) / (near - far), -1f,
             0f, 0f, 2f * far * near / (near - far), 0f);
     }
 
@@ -98,7 +114,7 @@ internal sealed class WorldView
     {
         var ndcX = (pixel.X / Width * 2f) - 1f;
         var ndcY = 1f - (pixel.Y / Height * 2f);
-        var direction = Forward + (Right * (ndcX / Projection.M11)) + (Up * (ndcY / Projection.M22));
+        var direction = Forward + (Right * (ndcX / Projection.M11)) + (Up * ((ndcY + Projection.M32) / Projection.M22));
         return Vector3.Normalize(direction);
     }
 }

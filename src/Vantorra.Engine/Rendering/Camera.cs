@@ -12,6 +12,12 @@ public sealed class Camera : Component
 
     public float FarClip { get; set; } = 1000f;
 
+    /// <summary>
+    /// Share of the window's height, from the top, that something drawn over the view covers (an
+    /// advert banner): the picture still fills the window, but it is framed in what is left.
+    /// </summary>
+    public float TopCover { get; set; }
+
     /// <summary>Among enabled cameras the highest depth is the one drawn.</summary>
     public int Depth { get; set; }
 

@@ -15,4 +15,11 @@ public sealed class MeshRenderer : Component
     /// barriers, scenery), so that the renderer may merge it with others of the same look.
     /// </summary>
     public bool Static { get; set; }
+
+    /// <summary>
+    /// Below 1 the mesh is drawn see-through by leaving out a share of its pixels in a fine
+    /// pattern: it still hides what it covers in depth order, so no sorting is needed (a racer
+    /// that comes between the camera and the player's car).
+    /// </summary>
+    public float Opacity { get; set; } = 1f;
 }

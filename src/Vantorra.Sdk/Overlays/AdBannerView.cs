@@ -32,6 +32,14 @@ public sealed class AdBannerView : Component
     /// <summary>The height in window pixels.</summary>
     public float HeightInPixels => Height * (_face.RectTransform.Canvas?.ScaleFactor ?? 1f);
 
+    /// <summary>
+    /// True while the view is shown at the top across at least half of its canvas, as a banner is:
+    /// what is drawn under it at the top of the window cannot be seen.
+    /// </summary>
+    public bool CoversTop =>
+        IsVisible && (int)_anchor <= (int)AdAnchor.TopRight
+        && _face.RectTransform.Size.X * 2f >= (_face.RectTransform.Canvas?.Size.X ?? 0f);
+
     public string Label => _label.Value;
 
     /// <summary>A hidden view; <paramref name="name"/> is also the name of the button that clicks it.</summary>

@@ -44,6 +44,21 @@ public sealed class AdOverlay : Component
         return overlay;
     }
 
+    /// <summary>How far down the window, in window pixels, this network's banners across the top reach; 0 when none shows.</summary>
+    public float TopCoverPixels()
+    {
+        var cover = 0f;
+        for (var i = 0; i < ViewLayer.ChildCount; i++)
+        {
+            if (ViewLayer.GetChild(i).GameObject.GetComponent<AdBannerView>() is { CoversTop: true } view)
+            {
+                cover = MathF.Max(cover, view.HeightInPixels);
+            }
+        }
+
+        return cover;
+    }
+
     /// <summary>Runs <paramref name="answer"/> after this many unscaled seconds; 0 or less runs it in the next frame.</summary>
     public void After(float seconds, Action answer) => StartSequence(Deliver(seconds, answer));
 

@@ -49,6 +49,31 @@ public class WorldViewTests
         Assert.Equal(10f, depth, 3);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.18f)]
+    [InlineData(0.36f)]
+    public void A_top_cover_frames_the_field_of_view_in_the_window_below_it(float cover)
+    {
+        var view = new WorldView();
+        view.Set(Vector3.Zero, Quaternion.Identity, 60f, 0.3f, 1000f, Width, Height, cover);
+        var halfHeight = 10f * MathF.Tan(30f * MathUtil.Deg2Rad);
+        var coverEdge = cover * Height;
+
+        Assert.True(view.TryProject(new Vector3(0f, 0f, 10f), out var centre, out _));
+        Assert.True(view.TryProject(new Vector3(0f, halfHeight, 10f), out var top, out _));
+        Assert.True(view.TryProject(new Vector3(0f, -halfHeight, 10f), out var bottom, out _));
+
+        Assert.Equal(new Vector2(Width / 2f, (coverEdge + Height) / 2f), centre, new Vector2Comparer(0.05f));
+        Assert.Equal(coverEdge, top.Y, 1);
+        Assert.Equal(Height, bottom.Y, 1);
+
+        // Picking through a pixel finds what is drawn there, cover or not.
+        var pixel = new Vector2(300f, 200f);
+        Assert.True(view.TryProject(view.RayThrough(pixel) * 25f, out var again, out _));
+        Assert.Equal(pixel, again, new Vector2Comparer(0.05f));
+    }
+
     [Fact]
     public void A_point_behind_the_camera_does_not_project()
     {

@@ -9,8 +9,10 @@ public sealed class TexturesTests
 
     public static TheoryData<string> Skies() => new(TrackTextures.Skies.Select(t => t.Name));
 
+    public static TheoryData<string> Roads() => new(TrackTextures.Roads.Select(t => t.Name));
+
     private static Texture2D Named(string name) =>
-        TrackTextures.Grounds.Concat(TrackTextures.Skies).Append(TrackTextures.Road).Append(TrackTextures.StartLine).Single(t => t.Name == name);
+        TrackTextures.Grounds.Concat(TrackTextures.Skies).Concat(TrackTextures.Roads).Append(TrackTextures.StartLine).Single(t => t.Name == name);
 
     [Theory]
     [MemberData(nameof(Grounds))]
@@ -22,16 +24,17 @@ public sealed class TexturesTests
         AssertSeamless(texture, horizontal: false);
     }
 
-    [Fact]
-    public void The_road_repeats_along_its_length()
+    [Theory]
+    [MemberData(nameof(Roads))]
+    public void Every_road_repeats_along_its_length(string name)
     {
-        AssertSeamless(TrackTextures.Road, horizontal: false);
+        AssertSeamless(Named(name), horizontal: false);
     }
 
     [Fact]
     public void Every_texture_is_small_and_opaque()
     {
-        foreach (var texture in TrackTextures.Grounds.Concat(TrackTextures.Skies).Append(TrackTextures.Road).Append(TrackTextures.StartLine))
+        foreach (var texture in TrackTextures.Grounds.Concat(TrackTextures.Skies).Concat(TrackTextures.Roads).Append(TrackTextures.StartLine))
         {
             Assert.InRange(texture.Width, 1, 256);
             Assert.InRange(texture.Height, 1, 256);

@@ -62,4 +62,51 @@ internal static class GroundTextures
         p.Fill(Shape.Rect(-0.75f, 0f, 1.5f, Size) | Shape.Rect(0f, -0.75f, Size, 1.5f), core);
         return p.ToTexture();
     }
+
+    /// <summary>Cold ash with glowing cracks.</summary>
+    public static Texture2D Ash(string name)
+    {
+        var p = Tiling(name, Size, Size);
+        Noise(p, 41, 4, 4, Hex("#1A1716"), Hex("#3A3330"));
+        var crack = Hex("#FF6A18");
+        Scatter(p, 42, 14, (at, r) =>
+        {
+            var bend = at + new Vector2(10f + (14f * r), 6f - (12f * r));
+            var end = bend + new Vector2(8f - (16f * r), 12f);
+            p.Fill(Shape.Line(at, bend, 1.6f) | Shape.Line(bend, end, 1.2f), crack, opacity: 0.5f, softness: 4f);
+            p.Fill(Shape.Line(at, bend, 0.8f) | Shape.Line(bend, end, 0.6f), Hex("#FFC060"));
+        });
+        return p.ToTexture();
+    }
+
+    /// <summary>Olive grass strewn with red, orange and gold leaves.</summary>
+    public static Texture2D Leaves(string name)
+    {
+        var p = Tiling(name, Size, Size);
+        Noise(p, 43, 4, 4, Hex("#6E7A2E"), Hex("#A09A44"));
+        Color[] leaf = [Hex("#C8401E"), Hex("#E8781E"), Hex("#F2B62A"), Hex("#8A3A1A")];
+        Scatter(p, 44, 180, (at, r) =>
+        {
+            var tip = at + new Vector2(3f - (6f * r), 2.5f);
+            p.Fill(Shape.Line(at, tip, 1.6f + r), leaf[(int)(r * 3.99f)], opacity: 0.9f);
+        });
+        return p.ToTexture();
+    }
+
+    /// <summary>Worn stone slabs of a quay, four a side, with dark seams along the tile's edges.</summary>
+    public static Texture2D Quay(string name)
+    {
+        var p = Tiling(name, Size, Size);
+        Noise(p, 45, 8, 3, Hex("#6A6660"), Hex("#8A857C"));
+        const float slab = Size / 4f;
+        var seams = Shape.Rect(-1f, 0f, 2f, Size) | Shape.Rect(0f, -1f, Size, 2f);
+        for (var i = 1; i < 4; i++)
+        {
+            seams |= Shape.Rect((i * slab) - 1f, 0f, 2f, Size) | Shape.Rect(0f, (i * slab) - 1f, Size, 2f);
+        }
+
+        p.Fill(seams, Hex("#3A3834"), opacity: 0.8f);
+        Scatter(p, 46, 90, (at, r) => p.Fill(Shape.Circle(at, 0.8f + r), r < 0.5f ? Hex("#55514B") : Hex("#9C978E"), opacity: 0.6f));
+        return p.ToTexture();
+    }
 }

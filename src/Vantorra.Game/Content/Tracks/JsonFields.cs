@@ -63,6 +63,9 @@ internal readonly struct JsonFields(string file, string path, JsonElement elemen
         return result;
     }
 
+    public T OptionalEnum<T>(string name, T fallback)
+        where T : struct, System.Enum => Has(name) ? Enum<T>(name) : fallback;
+
     public JsonElement.ArrayEnumerator Array(string name, int minCount, int maxCount)
     {
         var value = Required(name);

@@ -20,7 +20,10 @@ public sealed record TrackDefinition
 
     public required IReadOnlyList<Vector3> ControlPoints { get; init; }
 
-    /// <summary>Road width in world units; the player's lane needs 24 plus the car.</summary>
+    /// <summary>The road's roll at each control point, in degrees; positive raises its right edge. Empty: flat.</summary>
+    public IReadOnlyList<float> BankDegrees { get; init; } = [];
+
+    /// <summary>Road width in world units; the player's lane spans 24.</summary>
     public required float RoadWidth { get; init; }
 
     public required IReadOnlyList<float> Checkpoints { get; init; }
@@ -36,6 +39,14 @@ public sealed record TrackDefinition
 
     /// <summary>How many trees, dunes or towers stand beside each 100 units of road.</summary>
     public float SceneryDensity { get; init; } = 4f;
+
+    /// <summary>The time of day; <see cref="TrackLight.Theme"/> keeps the theme's own.</summary>
+    public TrackLight Light { get; init; } = TrackLight.Theme;
+
+    public TrackWeather Weather { get; init; } = TrackWeather.Clear;
+
+    /// <summary>The big shapes beside or over the road that make this track a place of its own.</summary>
+    public IReadOnlyList<TrackLandmark> Landmarks { get; init; } = [];
 
     /// <summary>The next track's number, loaded by the end screen's Next.</summary>
     public int NextLevel => Number + 1;

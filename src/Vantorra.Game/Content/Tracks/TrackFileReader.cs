@@ -10,8 +10,13 @@ public static class TrackFileReader
     public const int MaxOpponents = 7;
     public const int CarCount = 11;
 
-    /// <summary>Half the player's lane (its steering target moves ±12 from the centre) plus a car and a margin.</summary>
-    public const float MinRoadWidth = 30f;
+    /// <summary>The player's lane: its steering target moves ±12 from the centre.</summary>
+    public const float MinRoadWidth = 24f;
+
+    public const float MaxRoadWidth = 80f;
+
+    /// <summary>The steepest bank a control point may ask for, in degrees either way.</summary>
+    public const float MaxBankDegrees = 25f;
 
     private const float MinControlPointSpacing = 5f;
 
@@ -44,7 +49,8 @@ public static class TrackFileReader
         var number = root.Int("number", 1, 999);
         var name = root.String("name");
         var theme = root.Enum<TrackTheme>("theme");
-        var roadWidth = root.Float("roadWidth", MinRoadWidth, 80f);
+        var roadWidth = root.Float("roadWidth", MinRoadWidth, MaxRoadWidth);
+        var banks = new List<float>();
         return new TrackDefinition
         {
             FileName = root.File,
@@ -52,26 +58,31 @@ public static class TrackFileReader
             Name = name,
             Theme = theme,
             RoadWidth = roadWidth,
-            ControlPoints = ReadPath(root),
+            ControlPoints = ReadPath(root, banks),
+            BankDegrees = banks,
             Checkpoints = ReadCheckpoints(root),
             OpponentCars = ReadOpponents(root),
             ClaimMax = root.Int("claimMax", 1, 1_000_000),
             Features = ReadFeatures(root, roadWidth),
             Seed = root.OptionalInt("seed", 0, int.MinValue, int.MaxValue),
             SceneryDensity = root.OptionalFloat("sceneryDensity", 4f, 0f, 50f),
+            Light = root.OptionalEnum("light", TrackLight.Theme),
+            Weather = root.OptionalEnum("weather", TrackWeather.Clear),
+            Landmarks = ReadLandmarks(root),
         };
     }
 
-    private static List<Vector3> ReadPath(JsonFields root)
+    /// <summary>Each point is [x, y, z], or [x, y, z, bank] with the road's roll there in degrees (positive raises the right edge).</summary>
+    private static List<Vector3> ReadPath(JsonFields root, List<float> banks)
     {
         var points = new List<Vector3>();
         var index = 0;
         foreach (var entry in root.Array("path", 4, 10_000))
         {
             var field = $"path[{index}]";
-            if (entry.ValueKind != JsonValueKind.Array || entry.GetArrayLength() != 3)
+            if (entry.ValueKind != JsonValueKind.Array || entry.GetArrayLength() is not (3 or 4))
             {
-                throw new TrackFormatException(root.File, field, "must be a list of three numbers [x, y, z]");
+                throw new TrackFormatException(root.File, field, "must be a list of three numbers [x, y, z] or four [x, y, z, bank]");
             }
 
             var point = new Vector3(
@@ -84,6 +95,7 @@ public static class TrackFileReader
             }
 
             points.Add(point);
+            banks.Add(entry.GetArrayLength() == 4 ? root.ToFloat($"{field}[3]", entry[3], -MaxBankDegrees, MaxBankDegrees) : 0f);
             index++;
         }
 
@@ -162,5 +174,30 @@ public static class TrackFileReader
         }
 
         return features;
+    }
+
+    private static List<TrackLandmark> ReadLandmarks(JsonFields root)
+    {
+        var landmarks = new List<TrackLandmark>();
+        if (!root.Has("landmarks"))
+        {
+            return landmarks;
+        }
+
+        var index = 0;
+        foreach (var entry in root.Array("landmarks", 0, 20))
+        {
+            var fields = root.Child("landmarks", index, entry);
+            landmarks.Add(new TrackLandmark(
+                fields.Enum<LandmarkKind>("kind"),
+                fields.Float("at", 0f, 0.999f),
+                fields.OptionalEnum("side", LandmarkSide.Left),
+                fields.OptionalFloat("gap", 20f, 4f, 400f),
+                fields.OptionalFloat("scale", 1f, 0.3f, 4f),
+                fields.OptionalFloat("rotation", 0f, -360f, 360f)));
+            index++;
+        }
+
+        return landmarks;
     }
 }

@@ -8,4 +8,13 @@ public enum TrackTheme
     City,
     Coast,
     Forest,
+
+    /// <summary>Black rock and lava under a night sky.</summary>
+    Volcano,
+
+    /// <summary>Rolling farmland with red and gold trees.</summary>
+    Autumn,
+
+    /// <summary>Quays, containers and cranes by the water at dusk.</summary>
+    Harbour,
 }

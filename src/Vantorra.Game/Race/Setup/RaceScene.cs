@@ -69,10 +69,13 @@ public static class RaceScene
     {
         var camera = new GameObject("RaceCamera");
         camera.AddComponent(new Camera { FieldOfView = 62f, NearClip = 0.3f, FarClip = 1500f });
+        camera.AddComponent<BannerFraming>();
 
         // High and aimed over the car, so that the car sits in the lower third and the road ahead
         // and the horizon show under the top banner.
-        return camera.AddComponent(new ThirdPersonCameraController { distance = 6.5f, height = 3.4f, aimHeight = 1.9f });
+        var chase = camera.AddComponent(new ThirdPersonCameraController { distance = 6.5f, height = 3.4f, aimHeight = 1.9f });
+        camera.AddComponent<SightLineFade>();
+        return chase;
     }
 
     // The on-screen arrows and pedals press the input manager's controls while they are held.

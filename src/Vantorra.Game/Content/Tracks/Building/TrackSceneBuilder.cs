@@ -34,7 +34,7 @@ public static class TrackSceneBuilder
     public static TrackScene Build(TrackDefinition definition)
     {
         var layout = new TrackLayout(definition);
-        var style = ThemeStyle.For(definition.Theme);
+        var style = ThemeStyle.For(definition);
         var root = new GameObject($"Track {definition.Number}");
         var scene = root.AddComponent<TrackScene>();
         scene.Layout = layout;
@@ -76,13 +76,14 @@ public static class TrackSceneBuilder
         environment.FogStart = style.FogStart;
         environment.FogEnd = style.FogEnd;
         environment.SunColor = style.Sun;
+        environment.SunDirection = style.SunDirection;
         environment.AmbientColor = style.Ambient;
     }
 
     private static void AddRoad(GameObject root, TrackLayout layout, ThemeStyle style, float groundY)
     {
         var road = new GameObject("Road", root.Transform);
-        var surfaceMaterial = new Material("Road") { Texture = TrackTextures.Road, Color = style.RoadTint };
+        var surfaceMaterial = new Material("Road") { Texture = ThemeTextures.Road(layout.Definition.Theme), Color = style.RoadTint };
         var skirtMaterial = new Material("Embankment");
         var wallMaterial = new Material("Barrier");
         var chunks = (int)MathF.Ceiling(layout.LapLength / ChunkLength);
@@ -125,48 +126,45 @@ public static class TrackSceneBuilder
         ground.AddComponent(new MeshRenderer
         {
             Mesh = mesh,
-            Material = new Material("Ground") { Color = style.Ground, Texture = GroundTexture(layout.Definition.Theme) },
+            Material = new Material("Ground") { Color = style.Ground, Texture = ThemeTextures.Ground(layout.Definition.Theme) },
             NeverCull = true,
         });
     }
-
-    private static Texture2D GroundTexture(TrackTheme theme) => theme switch
-    {
-        TrackTheme.Desert => TrackTextures.Sand,
-        TrackTheme.Snow => TrackTextures.Snow,
-        TrackTheme.City => TrackTextures.NeonGrid,
-        TrackTheme.Coast => TrackTextures.Sand,
-        _ => TrackTextures.Grass,
-    };
 
     private static void AddScenery(GameObject root, TrackLayout layout, ThemeStyle style, float groundY)
     {
         var scenery = new GameObject("Scenery", root.Transform);
         var material = new Material("Scenery");
+        var glowMaterial = new Material("Scenery glow") { Unlit = true };
         var random = new Random(layout.Definition.Seed);
         var chunks = (int)MathF.Ceiling(layout.LapLength / ChunkLength);
         for (var i = 0; i < chunks; i++)
         {
-            var mesh = Scenery.Build(layout, i * layout.LapLength / chunks, (i + 1) * layout.LapLength / chunks, style, groundY, random, $"Scenery {i}");
-            if (mesh is not null)
+            var meshes = Scenery.Build(layout, i * layout.LapLength / chunks, (i + 1) * layout.LapLength / chunks, style, groundY, random, $"Scenery {i}");
+            if (meshes.Solid is not null)
             {
-                new GameObject($"Scenery {i}", scenery.Transform).AddComponent(new MeshRenderer { Mesh = mesh, Material = material, Static = true });
+                new GameObject($"Scenery {i}", scenery.Transform).AddComponent(new MeshRenderer { Mesh = meshes.Solid, Material = material, Static = true });
+            }
+
+            if (meshes.Glow is not null)
+            {
+                new GameObject($"Scenery glow {i}", scenery.Transform).AddComponent(new MeshRenderer { Mesh = meshes.Glow, Material = glowMaterial, Static = true });
             }
         }
 
-        if (layout.Definition.Theme == TrackTheme.Coast)
+        if (layout.Definition.Theme is TrackTheme.Coast or TrackTheme.Harbour)
         {
-            AddSea(scenery, layout, groundY);
+            AddSea(scenery, layout, groundY, layout.Definition.Theme == TrackTheme.Harbour ? Color.FromHex("#1E3A5A")!.Value : Color.FromHex("#1E8FD0")!.Value);
         }
     }
 
-    private static void AddSea(GameObject parent, TrackLayout layout, float groundY)
+    private static void AddSea(GameObject parent, TrackLayout layout, float groundY, Color water)
     {
         var (min, max) = Extent(layout, margin: 900f);
         var y = groundY + 0.3f;
         var edge = max.X - 700f;
         var mesh = new MeshBuilder()
-            .AddQuad(new Vector3(edge, y, min.Y), new Vector3(edge, y, max.Y), new Vector3(max.X, y, max.Y), new Vector3(max.X, y, min.Y), Color.FromHex("#1E8FD0")!.Value)
+            .AddQuad(new Vector3(edge, y, min.Y), new Vector3(edge, y, max.Y), new Vector3(max.X, y, max.Y), new Vector3(max.X, y, min.Y), water)
             .ToMesh("Sea");
         new GameObject("Sea", parent.Transform).AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material("Sea") { Emission = new Color(0.02f, 0.08f, 0.12f) }, NeverCull = true });
     }
