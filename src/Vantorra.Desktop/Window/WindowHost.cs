@@ -69,6 +69,7 @@ public sealed class WindowHost : IDisposable
     public void Run(GameSession session, RunClock clock, QuitSignal quit, WindowRunOptions run)
     {
         var script = run.Script;
+        session.ReturningSceneMemory += ReleaseUnusedGpuCopies;
         var lastFrameEnd = Stopwatch.GetTimestamp();
         while (!quit.Requested && !clock.QuitDue && !RaceAssist.RacesDone && script is not { StopRequested: true } && !Raylib.WindowShouldClose())
         {
@@ -82,13 +83,17 @@ public sealed class WindowHost : IDisposable
             clock.Advance(frameSeconds);
             var input = _input.Read();
             script?.Prepare(input, session.Ui);
+            var updateStart = Stopwatch.GetTimestamp();
             session.Update(input, new Vector2(width, height), frameSeconds);
+            run.Parts?.Update.Add(Stopwatch.GetElapsedTime(updateStart).TotalMilliseconds);
 
             Raylib.BeginDrawing();
             var drawStart = Stopwatch.GetTimestamp();
             World.Draw(session.Engine, width, height);
-            run.WorldDrawTimes?.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+            var uiStart = Stopwatch.GetTimestamp();
+            run.WorldDrawTimes?.Add(Stopwatch.GetElapsedTime(drawStart, uiStart).TotalMilliseconds);
             _ui.Draw(session.Ui);
+            run.Parts?.UiDraw.Add(Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds);
             if (clock.TakeScreenshotDue())
             {
                 if (run.ScreenshotPath is not null)
@@ -100,13 +105,23 @@ public sealed class WindowHost : IDisposable
             }
 
             script?.AfterDrawing(session.Ui);
+            var presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            run.Parts?.Present.Add(Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
+            run.Parts?.FrameEnded();
             _textures.EndFrame();
             session.EndFrame(frameSeconds);
             lastFrameEnd = RecordFrameTime(run.FrameTimes, lastFrameEnd);
         }
 
+        session.ReturningSceneMemory -= ReleaseUnusedGpuCopies;
         session.UiDump.Write(session.Ui);
+    }
+
+    private void ReleaseUnusedGpuCopies()
+    {
+        World.ReleaseUnusedGpuCopies();
+        _textures.ReleaseUnused();
     }
 
     /// <summary>
