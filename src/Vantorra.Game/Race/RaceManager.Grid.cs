@@ -232,6 +232,7 @@ public partial class RaceManager
         {
             CarPlayData._Pos = vehicle.Transform;
             Player = solid;
+            PlayerOutline.Apply(vehicle);
             _humanTransforms.Add(vehicle.Transform);
         }
     }
