@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Races the headless autopilot over all twelve tracks with several seeds and prints its rank on
+"""Races the headless autopilot over every track with several seeds and prints its rank on
 each track per seed, the median rank over every race, how often it won each track, and the most
 respawns any racer needed.
 

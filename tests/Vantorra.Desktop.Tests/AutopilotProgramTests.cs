@@ -86,12 +86,12 @@ public class AutopilotProgramTests
         var report = Path.Combine(folder.Path, "report.jsonl");
         var data = Path.Combine(folder.Path, "data");
 
-        var run = ProgramRun.Start("--headless", "--fast", "--autopilot", "--race", "12", "--races", "2", "--report", report, "--data-dir", data, "--network", "online");
+        var run = ProgramRun.Start("--headless", "--fast", "--autopilot", "--race", "20", "--races", "2", "--report", report, "--data-dir", data, "--network", "online");
 
         Assert.True(run.ExitCode == Program.ExitOk, run.Errors);
         Assert.Contains("raced the races it was asked for", run.Errors);
         var lines = File.ReadLines(report).Select(line => JsonDocument.Parse(line).RootElement).ToList();
-        Assert.Equal([12, 1], lines.Select(line => line.GetProperty("track").GetInt32()));
+        Assert.Equal([20, 1], lines.Select(line => line.GetProperty("track").GetInt32()));
         Assert.All(lines, line => Assert.True(line.GetProperty("coinsAfter").GetInt32() > line.GetProperty("coinsBefore").GetInt32(), line.GetRawText()));
         using var store = Vantorra.Engine.Storage.SqlitePreferenceStore.InFolder(data);
         Assert.Equal(lines[^1].GetProperty("coinsAfter").GetInt32(), store.GetInt("CoinPrice"));

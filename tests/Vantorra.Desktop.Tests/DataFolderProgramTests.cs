@@ -69,7 +69,7 @@ public sealed class DataFolderProgramTests
     [InlineData("--config", "FOLDER/missing.json", "missing.json: there is no such file.")]
     [InlineData("--input-script", "/dev/zero", "it is not a regular file (a device).")]
     [InlineData("--data-dir", "FILE", "can't be used: it is a file, not a folder")]
-    [InlineData("--race", "999", "--race needs a track number from 1 to 12 (got '999').")]
+    [InlineData("--race", "999", "--race needs a track number from 1 to 20 (got '999').")]
     public void An_input_that_cannot_be_used_exits_2_naming_it_and_the_reason(string option, string value, string reason)
     {
         using var folder = new TempFolder();

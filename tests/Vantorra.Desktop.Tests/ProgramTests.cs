@@ -53,7 +53,7 @@ public class ProgramTests
 
         Assert.Equal(Program.ExitOk, run.ExitCode);
         var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        for (var track = 1; track <= 12; track++)
+        for (var track = 1; track <= 20; track++)
         {
             Assert.Contains($"track {track} ok", lines);
         }

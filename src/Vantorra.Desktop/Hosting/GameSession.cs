@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime;
 using Vantorra.Desktop.CommandLine;
 using Vantorra.Engine;
 using Vantorra.Engine.Audio;
@@ -29,6 +28,7 @@ public sealed class GameSession : IDisposable
     private readonly SavingBanner _savingBanner;
     private readonly FreedesktopNotifier? _desktopNotifier;
     private bool _disposed;
+    private readonly FreedMemoryReturn _memoryReturn = new();
 
     private GameSession(CommandLineOptions options, SessionStorage storage, IAudioDevice audioDevice)
     {
@@ -57,7 +57,7 @@ public sealed class GameSession : IDisposable
         GameRandom.Start(launch.Seed);
         RaceAssist.Use(launch);
         VantorraGame.Register(Engine.Scenes);
-        Engine.Scenes.SceneActivated += ReturnFreedMemory;
+        Engine.Scenes.SceneActivated += _ => _memoryReturn.SceneChanged();
         Vantorra.Game.Services.Analytics.AnalyticsStartup.Start(Engine, DataFolder);
         _desktopNotifier = FreedesktopNotifier.TryCreate(NotificationController.nameGame, Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"));
         var notifications = storage.ReadOnly ? NotificationCenter.InMemory() : NotificationCenter.Open(DataFolder);
@@ -101,18 +101,11 @@ public sealed class GameSession : IDisposable
     public void EndFrame(float frameSeconds)
     {
         Engine.EndFrame();
+        _memoryReturn.EndFrame();
+
         _audio.Pump(frameSeconds);
         _store.KeepTrying();
         _savingBanner.Show(_store);
-    }
-
-    // The scene before is garbage now, and the loading screen hides a pause: a compacting collection
-    // here gives its memory back to the system, so a long run does not keep the largest track's
-    // high-water mark.
-    private static void ReturnFreedMemory(Vantorra.Engine.Scenes.Scene scene)
-    {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Dispose()

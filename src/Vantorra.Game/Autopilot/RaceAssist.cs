@@ -41,7 +41,7 @@ public static class RaceAssist
     internal static void RaceLeft(bool lastTrack)
     {
         _racesRun++;
-        DebugLog.Info($"Autopilot: race {_racesRun} done; the process holds {Environment.WorkingSet / (1024 * 1024)} MB.");
+        DebugLog.Info($"Autopilot: race {_racesRun} done; the process holds {Environment.WorkingSet / (1024 * 1024)} MB, {GC.GetTotalMemory(false) / (1024 * 1024)} MB of it the managed heap.");
         if (_launch.Races is not { } races)
         {
             RunOver |= lastTrack && _launch.Autopilot;

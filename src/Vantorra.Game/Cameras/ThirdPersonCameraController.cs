@@ -170,6 +170,16 @@ public sealed class ThirdPersonCameraController : CameraController
         startDistance = distance;
     }
 
+    // The hooks would otherwise keep this camera, and the race scene around it, alive.
+    protected override void OnDestroyed()
+    {
+        StaticHooks.Release(ref ActionWinS, this);
+        StaticHooks.Release(ref ActionTurbo, this);
+        StaticHooks.Release(ref ActionNoTurbo, this);
+        StaticHooks.Release(ref ActionGrounds, this);
+        StaticHooks.Release(ref ActionNoGrounds, this);
+    }
+
     // Heights share the yaw's wrapped blend; with a chase height well under 160 inside the 20-unit range, the wrap never bites.
     private static float BlendLikeAngle(float current, float wanted, float rate) =>
         current + (MathUtil.DeltaAngle(current, wanted) * MathUtil.Clamp01(rate));

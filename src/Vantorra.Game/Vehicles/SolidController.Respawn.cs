@@ -13,7 +13,7 @@ public partial class SolidController
     private const string WallLayerName = "Wall";
 
     /// <summary>How far either side of a checkpoint an opponent may land, so that respawned bots do not pile up.</summary>
-    private const float BotSpread = 10f;
+    public const float BotSpread = 10f;
 
     private static readonly int WallLayer = Layers.IndexOf(WallLayerName);
 

@@ -37,7 +37,9 @@ public sealed class MobileAds
     public event Action<AppState>? AppStateChanged;
 
     /// <summary>Creates the SDK in the running engine from its build-settings section.</summary>
-    public static MobileAds Create(BuildSettings section) => new(AdOverlay.Create(DisplayName), AdSimulation.FromSettings(section));
+    /// <param name="runSeed">The run's seed, for a simulation without a seed of its own.</param>
+    public static MobileAds Create(BuildSettings section, int runSeed = 0) =>
+        new(AdOverlay.Create(DisplayName), AdSimulation.FromSettings(section, runSeed, DisplayName));
 
     public void Initialize(Action<InitializationStatus>? completed)
     {

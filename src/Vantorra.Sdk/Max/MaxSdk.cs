@@ -59,9 +59,10 @@ public sealed class MaxSdk
     public event Action? Initialized;
 
     /// <summary>Creates the SDK in the running engine from its build-settings section.</summary>
-    public static MaxSdk Create(BuildSettings section)
+    /// <param name="runSeed">The run's seed, for a simulation without a seed of its own.</param>
+    public static MaxSdk Create(BuildSettings section, int runSeed = 0)
     {
-        var simulation = AdSimulation.FromSettings(section);
+        var simulation = AdSimulation.FromSettings(section, runSeed, DisplayName);
         var mediated = section.GetSection(AdSimulation.SectionName).GetString("mediated_network", "AppLovin");
         return new MaxSdk(AdOverlay.Create(DisplayName), simulation, mediated);
     }

@@ -21,7 +21,7 @@ public sealed class AdSimulation
 
     private readonly Random _random;
 
-    private AdSimulation(BuildSettings section)
+    private AdSimulation(BuildSettings section, int runSeed, string network)
     {
         FillRate = section.GetFloat("fill_rate", 1f, 0f, 1f);
         NativeFillRate = section.GetFloat("native_fill_rate", FillRate, 0f, 1f);
@@ -35,7 +35,7 @@ public sealed class AdSimulation
         InitSeconds = section.GetFloat("init_seconds", 0.5f, 0f, MaxSeconds);
         RetrySeconds = section.GetFloat("view_retry_seconds", 30f, 1f, MaxSeconds);
         var seed = section.GetInt("seed", 0);
-        _random = seed == 0 ? new Random() : new Random(seed);
+        _random = new Random(seed != 0 ? seed : DerivedSeed(runSeed, network));
     }
 
     /// <summary>Share of loads that bring an advert back, 0 to 1.</summary>
@@ -69,7 +69,23 @@ public sealed class AdSimulation
     public float RetrySeconds { get; }
 
     /// <summary>The <c>simulation</c> section of a network's settings; absent values take the defaults.</summary>
-    public static AdSimulation FromSettings(BuildSettings networkSection) => new(networkSection.GetSection(SectionName));
+    /// <param name="runSeed">The run's seed: without a seed of its own, the network draws from one made of it, so a run plays again with it.</param>
+    /// <param name="network">Tells the networks' draws apart within one run.</param>
+    public static AdSimulation FromSettings(BuildSettings networkSection, int runSeed = 0, string network = "") =>
+        new(networkSection.GetSection(SectionName), runSeed, network);
+
+    /// <summary>The seed a network without one draws from: fixed by the run's seed and the network's name.</summary>
+    public static int DerivedSeed(int runSeed, string network)
+    {
+        // FNV-1a: string hash codes change from process to process.
+        var hash = 2166136261u ^ (uint)runSeed;
+        foreach (var c in network)
+        {
+            hash = (hash ^ c) * 16777619u;
+        }
+
+        return (int)hash;
+    }
 
     /// <summary>The card of one full-screen advert of this network.</summary>
     public AdCardContent CardFor(string network, string format, Color accent, bool video) =>

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Vantorra.Engine;
 using Vantorra.Engine.Physics;
 using Vantorra.Game.Autopilot;
+using Vantorra.Game.Content.Tracks;
 using Vantorra.Game.Content.Tracks.Building;
 using Vantorra.Game.PlayerData;
 using Vantorra.Game.Vehicles;
@@ -151,7 +152,7 @@ public class AutopilotRaceTests
     [Fact]
     public void The_last_track_is_left_by_home_with_its_reward_paid_and_the_run_is_over()
     {
-        using var race = new AutopilotRace(12, report: false);
+        using var race = new AutopilotRace(TrackLibrary.Load().Tracks.Max(track => track.Number), report: false);
         race.RunToFinish();
         ShowEndScreen(race);
 

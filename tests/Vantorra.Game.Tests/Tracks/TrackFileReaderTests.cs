@@ -11,7 +11,7 @@ public sealed class TrackFileReaderTests
           "name": "Test Ring",
           "theme": "snow",
           "roadWidth": 34,
-          "path": [[0, 0, 0], [0, 0, 200], [150, 5, 300], [300, 0, 150], [200, 0, -50]],
+          "path": [[0, 0, 0], [0, 0, 200], [150, 5, 300, -8], [300, 0, 150], [200, 0, -50]],
           "checkpoints": [0.25, 0.5, 0.75, 1],
           "opponents": [2, 3, 9],
           "claimMax": 900,
@@ -28,6 +28,7 @@ public sealed class TrackFileReaderTests
         Assert.Equal(4, track.NextLevel);
         Assert.Equal(TrackTheme.Snow, track.Theme);
         Assert.Equal(5, track.ControlPoints.Count);
+        Assert.Equal([0f, 0f, -8f, 0f, 0f], track.BankDegrees);
         Assert.Equal([0.25f, 0.5f, 0.75f, 1f], track.Checkpoints);
         Assert.Equal([2, 3, 9], track.OpponentCars);
         Assert.Equal(900, track.ClaimMax);
@@ -41,9 +42,10 @@ public sealed class TrackFileReaderTests
     [InlineData("number", "\"three\"", "number", "must be a whole number")]
     [InlineData("theme", "\"lava\"", "theme", "unknown value")]
     [InlineData("theme", "\"2\"", "theme", "unknown value")]
-    [InlineData("roadWidth", "20", "roadWidth", "between 30")]
+    [InlineData("roadWidth", "20", "roadWidth", "between 24")]
     [InlineData("path", "[[0,0,0],[0,0,100],[100,0,100]]", "path", "4 to")]
     [InlineData("path", "[[0,0,0],[0,0,100],[100,0],[100,0,0]]", "path[2]", "three numbers")]
+    [InlineData("path", "[[0,0,0],[0,0,100,30],[100,0,100],[100,0,0]]", "path[1][3]", "between -25 and 25")]
     [InlineData("path", "[[0,0,0],[0,0,1],[100,0,100],[100,0,0]]", "path[1]", "closer than")]
     [InlineData("checkpoints", "[0.5, 0.4, 1]", "checkpoints[1]", "further along")]
     [InlineData("checkpoints", "[0.5, 0.9]", "checkpoints[1]", "must be 1")]

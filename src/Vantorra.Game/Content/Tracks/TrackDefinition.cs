@@ -20,7 +20,10 @@ public sealed record TrackDefinition
 
     public required IReadOnlyList<Vector3> ControlPoints { get; init; }
 
-    /// <summary>Road width in world units; the player's lane needs 24 plus the car.</summary>
+    /// <summary>The road's roll at each control point, in degrees; positive raises its right edge. Empty: flat.</summary>
+    public IReadOnlyList<float> BankDegrees { get; init; } = [];
+
+    /// <summary>Road width in world units; the player's lane spans 24.</summary>
     public required float RoadWidth { get; init; }
 
     public required IReadOnlyList<float> Checkpoints { get; init; }

@@ -10,8 +10,13 @@ public static class TrackFileReader
     public const int MaxOpponents = 7;
     public const int CarCount = 11;
 
-    /// <summary>Half the player's lane (its steering target moves ±12 from the centre) plus a car and a margin.</summary>
-    public const float MinRoadWidth = 30f;
+    /// <summary>The player's lane: its steering target moves ±12 from the centre.</summary>
+    public const float MinRoadWidth = 24f;
+
+    public const float MaxRoadWidth = 80f;
+
+    /// <summary>The steepest bank a control point may ask for, in degrees either way.</summary>
+    public const float MaxBankDegrees = 25f;
 
     private const float MinControlPointSpacing = 5f;
 
@@ -44,7 +49,8 @@ public static class TrackFileReader
         var number = root.Int("number", 1, 999);
         var name = root.String("name");
         var theme = root.Enum<TrackTheme>("theme");
-        var roadWidth = root.Float("roadWidth", MinRoadWidth, 80f);
+        var roadWidth = root.Float("roadWidth", MinRoadWidth, MaxRoadWidth);
+        var banks = new List<float>();
         return new TrackDefinition
         {
             FileName = root.File,
@@ -52,7 +58,8 @@ public static class TrackFileReader
             Name = name,
             Theme = theme,
             RoadWidth = roadWidth,
-            ControlPoints = ReadPath(root),
+            ControlPoints = ReadPath(root, banks),
+            BankDegrees = banks,
             Checkpoints = ReadCheckpoints(root),
             OpponentCars = ReadOpponents(root),
             ClaimMax = root.Int("claimMax", 1, 1_000_000),
@@ -65,16 +72,17 @@ public static class TrackFileReader
         };
     }
 
-    private static List<Vector3> ReadPath(JsonFields root)
+    /// <summary>Each point is [x, y, z], or [x, y, z, bank] with the road's roll there in degrees (positive raises the right edge).</summary>
+    private static List<Vector3> ReadPath(JsonFields root, List<float> banks)
     {
         var points = new List<Vector3>();
         var index = 0;
         foreach (var entry in root.Array("path", 4, 10_000))
         {
             var field = $"path[{index}]";
-            if (entry.ValueKind != JsonValueKind.Array || entry.GetArrayLength() != 3)
+            if (entry.ValueKind != JsonValueKind.Array || entry.GetArrayLength() is not (3 or 4))
             {
-                throw new TrackFormatException(root.File, field, "must be a list of three numbers [x, y, z]");
+                throw new TrackFormatException(root.File, field, "must be a list of three numbers [x, y, z] or four [x, y, z, bank]");
             }
 
             var point = new Vector3(
@@ -87,6 +95,7 @@ public static class TrackFileReader
             }
 
             points.Add(point);
+            banks.Add(entry.GetArrayLength() == 4 ? root.ToFloat($"{field}[3]", entry[3], -MaxBankDegrees, MaxBankDegrees) : 0f);
             index++;
         }
 

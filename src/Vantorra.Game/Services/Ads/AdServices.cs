@@ -40,8 +40,8 @@ public static class AdServices
         if (!copy)
         {
             // The SDKs are alive before the managers are created, as on a device.
-            max.Sdk = MaxSdk.Create(maxSettings.Values);
-            admob.Sdk = MobileAds.Create(admobSettings.Values);
+            max.Sdk = MaxSdk.Create(maxSettings.Values, GameRandom.Seed);
+            admob.Sdk = MobileAds.Create(admobSettings.Values, GameRandom.Seed);
             remote.Service = new FirebaseRemoteConfig(RemoteConfigSettings.Current);
         }
 

@@ -6,6 +6,8 @@ namespace Vantorra.Game.Vehicles.AI;
 /// are close, and from track 4 on the leading opponents are ahead of a car that only holds the
 /// gas, so that winning takes a clean line and turbos. The AI never brakes for a bend and the
 /// opponents' grip is set for their car's own top speed, so a share stays within a few points of it.
+/// From track 13 on the bends are wide and banked, so the opponents hold their top speed almost
+/// all the way round: their shares start lower and rise again to the end.
 /// </summary>
 public static class Difficulty
 {
@@ -14,6 +16,8 @@ public static class Difficulty
     [
         0.85f, 0.92f, 0.90f, 0.99f, 1.00f, 1.02f,
         0.98f, 0.99f, 0.96f, 0.97f, 0.97f, 1.04f,
+        0.90f, 0.91f, 0.92f, 0.92f, 0.93f, 0.94f,
+        0.95f, 0.96f,
     ];
 
     /// <summary>The largest share any track may ask for.</summary>

@@ -23,8 +23,9 @@ public sealed class LevelPaceTests : IDisposable
     [InlineData(1, 1)]
     [InlineData(6, 6)]
     [InlineData(12, 12)]
+    [InlineData(20, 20)]
     [InlineData(0, 1)]
-    [InlineData(40, 12)]
+    [InlineData(40, 20)]
     public void An_opponents_top_engine_speed_is_its_tracks_share_of_its_cars_own(int level, int tableTrack)
     {
         SolidController car = null!;

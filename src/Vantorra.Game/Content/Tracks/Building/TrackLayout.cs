@@ -26,7 +26,7 @@ public sealed class TrackLayout
     public TrackLayout(TrackDefinition definition)
     {
         Definition = definition;
-        CentreLine = new Spline(definition.ControlPoints, closed: true);
+        CentreLine = new Spline(CentrePoints(definition), closed: true);
         LapLength = CentreLine.Length;
         CheckpointDistances = definition.Checkpoints.Select(f => f * LapLength).ToArray();
 
@@ -74,6 +74,18 @@ public sealed class TrackLayout
     }
 
     public Quaternion RotationAt(float centreDistance) => CentreLine.Evaluate(centreDistance).Rotation;
+
+    private static SplinePoint[] CentrePoints(TrackDefinition definition)
+    {
+        var points = new SplinePoint[definition.ControlPoints.Count];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var bank = i < definition.BankDegrees.Count ? definition.BankDegrees[i] : 0f;
+            points[i] = new SplinePoint(definition.ControlPoints[i], Vector3.UnitY, bank);
+        }
+
+        return points;
+    }
 
     private static float RowBehindStart(int row) => FirstRowBehindStart + (row * GridRowSpacing);
 
