@@ -48,7 +48,16 @@ internal sealed class ParticleDrawer(TextureCache textures)
 
                 var fog = Fog.Amount(Vector3.Distance(particle.Position, view.Position), environment.FogStart, environment.FogEnd);
                 var color = Fog.Apply(particle.Color, fog, environment.FogColor, emitter.Additive);
-                Billboard.Quad(particle.Position, view.Right * half, view.Up * half, color, texture);
+                if (emitter.Streak > 0f)
+                {
+                    // Thin across, long along the motion: a streak reads as falling rain where a dot would not.
+                    var along = particle.Velocity * (emitter.Streak * 0.5f);
+                    Billboard.Quad(particle.Position, view.Right * (half * 0.35f), along + (view.Up * (half * 0.35f)), color, texture);
+                }
+                else
+                {
+                    Billboard.Quad(particle.Position, view.Right * half, view.Up * half, color, texture);
+                }
             }
         }
 

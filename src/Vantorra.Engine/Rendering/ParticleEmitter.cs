@@ -41,6 +41,15 @@ public sealed class ParticleEmitter : Component
 
     public bool Emitting { get; set; } = true;
 
+    /// <summary>Half-size, in world axes, of the box round the object that particles start in; zero starts them all at its centre.</summary>
+    public Vector3 SpawnBox { get; set; }
+
+    /// <summary>
+    /// Above zero, a particle is drawn as a streak along its velocity covering this many seconds of
+    /// its motion (rain), instead of a round spot.
+    /// </summary>
+    public float Streak { get; set; }
+
     public int MaxParticles
     {
         get => _particles.Length;
@@ -147,13 +156,26 @@ public sealed class ParticleEmitter : Component
         var direction = RandomConeDirection();
         _particles[Count++] = new Particle
         {
-            Position = Transform.Position,
+            Position = Transform.Position + SpawnOffset(),
             Velocity = Transform.TransformDirection(direction) * StartSpeed,
             Age = 0f,
             Lifetime = MathF.Max(0.01f, Lifetime * (0.8f + (0.4f * (float)_random.NextDouble()))),
             Size = StartSize,
             Color = StartColor,
         };
+    }
+
+    private Vector3 SpawnOffset()
+    {
+        if (SpawnBox == Vector3.Zero)
+        {
+            return Vector3.Zero;
+        }
+
+        var x = ((float)_random.NextDouble() * 2f) - 1f;
+        var y = ((float)_random.NextDouble() * 2f) - 1f;
+        var z = ((float)_random.NextDouble() * 2f) - 1f;
+        return new Vector3(x, y, z) * SpawnBox;
     }
 
     private Vector3 RandomConeDirection()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Splines;
+using Vantorra.Game.Content.Tracks.Building.Landmarks;
 
 namespace Vantorra.Game.Content.Tracks.Building;
 
@@ -48,6 +49,9 @@ public sealed class TrackScene : Component
 
     /// <summary>Every placed road feature, in the order of the track file.</summary>
     public IReadOnlyList<GameObject> Features { get; internal set; } = [];
+
+    /// <summary>The ground the landmarks take up, piece by piece, for checking that they keep off the road.</summary>
+    public IReadOnlyList<LandmarkFootprint> LandmarkFootprints { get; internal set; } = [];
 
     /// <summary>The height below which a car has left the track for good.</summary>
     public float GroundHeight { get; internal set; }

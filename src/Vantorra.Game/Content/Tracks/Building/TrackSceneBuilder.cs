@@ -4,6 +4,8 @@ using Vantorra.Engine.Physics;
 using Vantorra.Engine.Rendering;
 using Vantorra.Engine.Splines;
 using Vantorra.Game.Content.Art;
+using Vantorra.Game.Content.Tracks.Building.Landmarks;
+using Vantorra.Game.Content.Tracks.Building.Weather;
 using Vantorra.Game.Race.Hazards;
 
 namespace Vantorra.Game.Content.Tracks.Building;
@@ -43,9 +45,11 @@ public static class TrackSceneBuilder
         scene.GroundHeight = groundY;
 
         AddEnvironment(root, style);
+        WeatherFall.Add(root.Transform, definition.Weather);
         AddRoad(root, layout, style, groundY);
         AddGround(root, layout, style, groundY);
         AddScenery(root, layout, style, groundY);
+        scene.LandmarkFootprints = LandmarkBuilder.AddAll(root, layout, style, groundY);
         AddDeathZone(root, layout, groundY);
         AddStartLine(root, layout);
         AddCheckpoints(root, scene, layout, style);
