@@ -19,6 +19,14 @@ public sealed class RacerLabelView : Component
     /// <summary>Opacity change per second.</summary>
     public const float EaseRate = 6f;
 
+    /// <summary>
+    /// A car closer to the camera than this (along its view) is beside or under the lens, mostly out
+    /// of the picture: its labels would float there alone, so they fade out from <see cref="NearShown"/> in.
+    /// </summary>
+    public const float NearHidden = 4f;
+
+    public const float NearShown = 6f;
+
     // On screen letters stay between about 12 pixels of a 720-line window and the names' cap, in half view heights.
     private const float SmallestLetter = 0.035f;
     private const float LargestLetter = 0.14f;
@@ -240,7 +248,7 @@ public sealed class RacerLabelView : Component
             Box = new ScreenBox(centre.X - halfWidth, centre.X + halfWidth, centre.Y - (StackBelow * letter), centre.Y + (StackAbove * letter));
         }
 
-        /// <summary>1 near the camera, falling to 0 at the labels' maximum distance; 0 behind the camera.</summary>
+        /// <summary>1 near the camera, falling to 0 at the labels' maximum distance; 0 behind the camera or right by it.</summary>
         public float DistanceFade()
         {
             if (Depth <= 0.1f || _maxDistance <= 0f)
@@ -249,7 +257,8 @@ public sealed class RacerLabelView : Component
             }
 
             var start = _maxDistance * FadeStartShare;
-            return 1f - MathUtil.Clamp01((_distance - start) / (_maxDistance - start));
+            var far = 1f - MathUtil.Clamp01((_distance - start) / (_maxDistance - start));
+            return far * MathUtil.Clamp01((BodyDepth - NearHidden) / (NearShown - NearHidden));
         }
 
         public void Ease(float wanted, float step)

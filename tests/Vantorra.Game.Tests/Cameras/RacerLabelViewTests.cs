@@ -33,6 +33,9 @@ public sealed class RacerLabelViewTests : IDisposable
         // A bunch: the nearest of the overlapping stacks shows, the ones behind it go.
         { [new(-4f, 0f, 30f), new(-3.4f, 0f, 33f), new(-4.4f, 0f, 36f)], [1f, 0f, 0f] },
 
+        // Beside the camera, out of the picture but for its labels: hidden.
+        { [new(-2.5f, 0f, -2.5f), new(2.5f, 0f, 0.5f)], [0f, 1f] },
+
         // Far away, the labels are fainter the farther they are.
         { [new(-20f, 0f, 100f), new(20f, 0f, 130f)], [0.47f, 0.14f] },
     };
