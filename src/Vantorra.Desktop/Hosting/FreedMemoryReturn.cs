@@ -15,6 +15,9 @@ internal sealed class FreedMemoryReturn
 
     private int _framesLeft;
 
+    /// <summary>Runs just before the collection: what holds resources of the scene that went lets them go.</summary>
+    public event Action? Returning;
+
     public void SceneChanged() => _framesLeft = FramesAfterSceneChange;
 
     /// <summary>Call once a frame, after the engine's end of frame.</summary>
@@ -25,7 +28,12 @@ internal sealed class FreedMemoryReturn
             return;
         }
 
+        Returning?.Invoke();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+        // Finalisers of what the collection found free native memory too.
+        GC.WaitForPendingFinalizers();
+        NativeHeap.Trim();
     }
 }

@@ -86,6 +86,16 @@ public sealed class GameSession : IDisposable
     /// <summary>Where and when this run writes its UI dump, if it asked for one.</summary>
     public UiDumpFile UiDump { get; }
 
+    /// <summary>
+    /// Raised behind the loading screen, two frames into a new scene, just before the memory of the
+    /// scene that went is given back: a host lets go of its GPU copies of that scene here.
+    /// </summary>
+    public event Action? ReturningSceneMemory
+    {
+        add => _memoryReturn.Returning += value;
+        remove => _memoryReturn.Returning -= value;
+    }
+
     /// <summary>Starts a run; the log already goes where the run may write it.</summary>
     public static GameSession Start(CommandLineOptions options, SessionStorage storage, IAudioDevice audioDevice) => new(options, storage, audioDevice);
 

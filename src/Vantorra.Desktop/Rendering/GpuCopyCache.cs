@@ -27,9 +27,20 @@ public abstract class GpuCopyCache<TCopy> : IDisposable
             return;
         }
 
+        ReleaseUsedLastBefore(_frame - UnusedFramesBeforeRelease);
+    }
+
+    /// <summary>
+    /// Releases at once every copy that neither the last frame drawn nor the one being drawn used:
+    /// after a scene change, the resources of the scene that went need not wait out their grace.
+    /// </summary>
+    public void ReleaseUnused() => ReleaseUsedLastBefore(_frame - 1);
+
+    private void ReleaseUsedLastBefore(int frame)
+    {
         foreach (var (id, slot) in _slots)
         {
-            if (_frame - slot.LastUsedFrame > UnusedFramesBeforeRelease)
+            if (slot.LastUsedFrame < frame)
             {
                 _expired.Add(id);
             }

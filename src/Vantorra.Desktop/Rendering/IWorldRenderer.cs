@@ -6,4 +6,9 @@ namespace Vantorra.Desktop.Rendering;
 public interface IWorldRenderer : IDisposable
 {
     void Draw(GameEngine engine, int width, int height);
+
+    /// <summary>Gives back the GPU copies the last frame did not draw: the scene they belonged to has gone.</summary>
+    void ReleaseUnusedGpuCopies()
+    {
+    }
 }

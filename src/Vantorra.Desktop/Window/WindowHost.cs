@@ -69,6 +69,7 @@ public sealed class WindowHost : IDisposable
     public void Run(GameSession session, RunClock clock, QuitSignal quit, WindowRunOptions run)
     {
         var script = run.Script;
+        session.ReturningSceneMemory += ReleaseUnusedGpuCopies;
         var lastFrameEnd = Stopwatch.GetTimestamp();
         while (!quit.Requested && !clock.QuitDue && !RaceAssist.RacesDone && script is not { StopRequested: true } && !Raylib.WindowShouldClose())
         {
@@ -106,7 +107,14 @@ public sealed class WindowHost : IDisposable
             lastFrameEnd = RecordFrameTime(run.FrameTimes, lastFrameEnd);
         }
 
+        session.ReturningSceneMemory -= ReleaseUnusedGpuCopies;
         session.UiDump.Write(session.Ui);
+    }
+
+    private void ReleaseUnusedGpuCopies()
+    {
+        World.ReleaseUnusedGpuCopies();
+        _textures.ReleaseUnused();
     }
 
     /// <summary>

@@ -169,6 +169,9 @@ internal sealed unsafe class MeshPass : IDisposable
         view.Frustum.Intersects(center, radius)
         && (material.Unlit || Vector3.Distance(center, view.Position) - radius < fogEnd);
 
+    /// <summary>Releases the uploaded meshes the last frame did not draw.</summary>
+    public void ReleaseUnused() => _meshes.ReleaseUnused();
+
     public void Dispose()
     {
         _meshes.Dispose();

@@ -107,6 +107,8 @@ public sealed class WorldRenderer : IWorldRenderer
     /// <summary>The pixels the last frame's world was drawn at, before it was stretched over the window.</summary>
     public (int Width, int Height) PictureSize => _target.Size;
 
+    public void ReleaseUnusedGpuCopies() => _meshes.ReleaseUnused();
+
     public void Dispose()
     {
         _target.Dispose();

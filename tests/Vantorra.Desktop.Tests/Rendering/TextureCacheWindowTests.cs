@@ -31,6 +31,27 @@ public sealed class TextureCacheWindowTests
     }
 
     [WindowFact]
+    public void After_a_scene_change_the_copies_the_last_frame_did_not_draw_go_at_once()
+    {
+        WithWindow(cache =>
+        {
+            var kept = new EngineTexture("still drawn", 4, 4);
+            var gone = new EngineTexture("scene before", 4, 4);
+            cache.Get(gone);
+            cache.EndFrame();
+            cache.Get(kept);
+            cache.EndFrame();
+
+            cache.ReleaseUnused();
+
+            Assert.Equal(1, cache.Count);
+            var keptAgain = cache.Get(kept);
+            Assert.Equal(1, cache.Count);
+            Assert.True(keptAgain.Id > 0);
+        });
+    }
+
+    [WindowFact]
     public void New_pixels_and_a_new_filter_update_the_uploaded_texture_in_place()
     {
         WithWindow(cache =>

@@ -19,12 +19,14 @@ public sealed class TrackCheckerTests : IDisposable
 
     public static TheoryData<string, string> Faults() => new()
     {
+        { "lap left open", "path[39] is 223 from path[0]" },
         { "crossing", "comes within" },
         { "banked out of its bends", "path[" },
         { "obstacle where cars are put back", "checkpoint 1 (at 0.5) puts cars back onto features[0] (obstacle at 0.5)" },
         { "obstacle on the AI path", "features[1] (obstacle at 0.31) stands on the AI path" },
         { "crates on the grid", "features[0] (prop at 0.97) lies on the start grid" },
         { "checkpoint moved off the road", "checkpoint 2 (at 0.75) is not above the road" },
+        { "tower over the road", "landmark 0 (Tower)" },
     };
 
     [Fact]
@@ -40,10 +42,12 @@ public sealed class TrackCheckerTests : IDisposable
         var stadium = Stadium();
         var definition = fault switch
         {
+            "lap left open" => stadium with { ControlPoints = [.. stadium.ControlPoints.SkipLast(8)] },
             "crossing" => stadium with { ControlPoints = FigureEight() },
             "banked out of its bends" => stadium with { BankDegrees = Banks(stadium.ControlPoints, bendBank: -8f) },
             "obstacle where cars are put back" => stadium with { Features = [Thing(TrackFeatureKind.Obstacle, 0.5f, 0f)] },
             "obstacle on the AI path" => stadium with { Features = [Thing(TrackFeatureKind.Obstacle, 0.3f, 8f), Thing(TrackFeatureKind.Obstacle, 0.31f, 0f)] },
+            "tower over the road" => stadium with { Landmarks = [new TrackLandmark(LandmarkKind.Tower, 0.6f, LandmarkSide.Over, 6f, 1f, 0f)] },
             "crates on the grid" => stadium with { Features = [Thing(TrackFeatureKind.Prop, 0.97f, 6f)] },
             _ => stadium,
         };

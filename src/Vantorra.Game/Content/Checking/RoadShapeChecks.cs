@@ -4,7 +4,11 @@ using Vantorra.Game.Content.Tracks.Building;
 
 namespace Vantorra.Game.Content.Checking;
 
-/// <summary>The road as a whole: a lap that never meets itself, banked into its bends rather than out of them.</summary>
+/// <summary>
+/// The road as a whole: a closed lap (every track is one: its finish is on its start line), whose
+/// last control point leads back to its first, that never meets itself, banked into its bends
+/// rather than out of them.
+/// </summary>
 public static class RoadShapeChecks
 {
     private const float SampleSpacing = 8f;
@@ -17,7 +21,29 @@ public static class RoadShapeChecks
     private const float LeastTurn = 0.05f;
     private const float BendLookAhead = 15f;
 
-    public static string? Check(TrackProbe probe) => Crossing(probe) ?? Banking(probe);
+    // A closing stretch longer than this many times the path's usual spacing, and than the longest
+    // stretch the shipped tracks have, is a lap left unfinished rather than a long straight.
+    private const float ClosingSpacings = 4f;
+    private const float LongestClosing = 120f;
+
+    public static string? Check(TrackProbe probe) => Closing(probe) ?? Crossing(probe) ?? Banking(probe);
+
+    private static string? Closing(TrackProbe probe)
+    {
+        var points = probe.Layout.Definition.ControlPoints;
+        var spacings = new float[points.Count - 1];
+        for (var i = 0; i < spacings.Length; i++)
+        {
+            spacings[i] = Vector3.Distance(points[i], points[i + 1]);
+        }
+
+        Array.Sort(spacings);
+        var usual = spacings[spacings.Length / 2];
+        var closing = Vector3.Distance(points[^1], points[0]);
+        return closing > MathF.Max(usual * ClosingSpacings, LongestClosing)
+            ? string.Create(CultureInfo.InvariantCulture, $"path[{points.Count - 1}] is {closing:0} from path[0], where the points are some {usual:0} apart: a track is a closed lap, so its last point must lead back to its first")
+            : null;
+    }
 
     /// <summary>
     /// Two stretches of road far apart along the lap must stay apart on the ground, barriers and
