@@ -8,8 +8,9 @@ namespace Vantorra.Game.Cameras;
 
 /// <summary>
 /// Keeps the rivals' floating labels (rank, flag and name) readable from the race camera: they
-/// fade with distance, hide while their car is hidden behind the player's, and when cars bunch
-/// only the nearest of overlapping label stacks shows. Changes ease in and out.
+/// fade with distance, hide while their car is hidden behind the player's or while they would
+/// cover the player's car, and when cars bunch only the nearest of overlapping label stacks
+/// shows. Changes ease in and out.
 /// </summary>
 public sealed class RacerLabelView : Component
 {
@@ -17,15 +18,15 @@ public sealed class RacerLabelView : Component
     public const float FadeStartShare = 0.4f;
 
     /// <summary>Opacity change per second.</summary>
-    public const float EaseRate = 6f;
+    public const float EaseRate = 10f;
 
     /// <summary>
     /// A car closer to the camera than this (along its view) is beside or under the lens, mostly out
     /// of the picture: its labels would float there alone, so they fade out from <see cref="NearShown"/> in.
     /// </summary>
-    public const float NearHidden = 4f;
+    public const float NearHidden = 5f;
 
-    public const float NearShown = 6f;
+    public const float NearShown = 7f;
 
     // On screen letters stay between about 12 pixels of a 720-line window and the names' cap, in half view heights.
     private const float SmallestLetter = 0.035f;
@@ -88,7 +89,7 @@ public sealed class RacerLabelView : Component
         foreach (var stack in _seen)
         {
             var wanted = stack.DistanceFade();
-            if (wanted > 0f && carAhead && stack.BodyDepth > carDepth && car.Contains(stack.Body))
+            if (wanted > 0f && carAhead && (stack.Box.Overlaps(car) || (stack.BodyDepth > carDepth && car.Contains(stack.Body))))
             {
                 wanted = 0f;
             }

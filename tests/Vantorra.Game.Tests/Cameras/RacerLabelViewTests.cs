@@ -33,8 +33,11 @@ public sealed class RacerLabelViewTests : IDisposable
         // A bunch: the nearest of the overlapping stacks shows, the ones behind it go.
         { [new(-4f, 0f, 30f), new(-3.4f, 0f, 33f), new(-4.4f, 0f, 36f)], [1f, 0f, 0f] },
 
+        // Alongside the player's car, its labels would cover the car: hidden.
+        { [new(1.8f, 0f, 0.5f)], [0f] },
+
         // Beside the camera, out of the picture but for its labels: hidden.
-        { [new(-2.5f, 0f, -2.5f), new(2.5f, 0f, 0.5f)], [0f, 1f] },
+        { [new(-2.5f, 0f, -2.5f), new(3f, 0f, 2f)], [0f, 1f] },
 
         // Far away, the labels are fainter the farther they are.
         { [new(-20f, 0f, 100f), new(20f, 0f, 130f)], [0.47f, 0.14f] },
@@ -66,7 +69,7 @@ public sealed class RacerLabelViewTests : IDisposable
         Assert.Equal(0f, _view.OpacityOf(_rivals[0]));
 
         _rivals[0].Transform.Position = new Vector3(-6f, 0f, 3f);
-        _host.Step(3);
+        _host.Step(2);
         Assert.InRange(_view.OpacityOf(_rivals[0]), 0.2f, 0.8f);
         _host.StepSeconds(0.4f);
         Assert.Equal(1f, _view.OpacityOf(_rivals[0]));
