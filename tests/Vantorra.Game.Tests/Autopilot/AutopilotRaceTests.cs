@@ -183,6 +183,8 @@ public class AutopilotRaceTests
     [Theory]
     [InlineData(8)]
     [InlineData(12)]
+    [InlineData(15)]
+    [InlineData(19)]
     public void The_car_finishes_and_passes_every_obstacle_with_room_to_spare(int track)
     {
         using var race = new AutopilotRace(track, report: false);
