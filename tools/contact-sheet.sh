@@ -6,7 +6,8 @@
 #   tools/contact-sheet.sh [SHEET.png]     (default: /tmp/vantorra-contact-sheet/contact-sheet.png)
 #
 # Needs xvfb-run and ImageMagick's montage. The frames and each run's data folder are kept beside
-# the sheet. XVFB_BASE (default 150) is the first X display used; JOBS (default 4) races run at once.
+# the sheet. XVFB_BASE (default 150) is the first X display used; JOBS (default 4) races run at once;
+# TRACKS="13 14" takes those tracks only.
 set -euo pipefail
 
 root=$(cd "$(dirname "$0")/.." && pwd)
@@ -28,7 +29,7 @@ cat > "$work/frame.json" <<'EOF'
 ]
 EOF
 
-numbers=$(sed -n 's/^ *"number": *\([0-9]*\).*/\1/p' "$root"/src/Vantorra.Game/Content/Tracks/Data/*.json | sort -n)
+numbers=${TRACKS:-$(sed -n 's/^ *"number": *\([0-9]*\).*/\1/p' "$root"/src/Vantorra.Game/Content/Tracks/Data/*.json | sort -n)}
 
 race() {
   local n=$1 slot=$2

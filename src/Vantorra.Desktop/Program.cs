@@ -133,13 +133,14 @@ public static class Program
         var windowPlayer = script is null ? null : new ScriptPlayer(script, clock, ScreenCapture.Save);
         var frameTimes = options.FpsReportPath is null ? null : new FrameTimeHistogram();
         var worldDrawTimes = options.FpsReportPath is null ? null : new FrameTimeHistogram();
+        var frameParts = options.FpsReportPath is null ? null : new FrameParts();
         return Guard(clock, windowPlayer, () =>
         {
             using var session = GameSession.Start(options, storage, new RaylibAudioDevice());
-            window.Run(session, clock, quit, new WindowRunOptions(options.ScreenshotPath, windowPlayer, frameTimes, worldDrawTimes));
+            window.Run(session, clock, quit, new WindowRunOptions(options.ScreenshotPath, windowPlayer, frameTimes, worldDrawTimes, frameParts));
             if (frameTimes is not null)
             {
-                FpsReportFile.Write(frameTimes, worldDrawTimes, options.FpsReportPath!);
+                FpsReportFile.Write(frameTimes, worldDrawTimes, frameParts, options.FpsReportPath!);
             }
         });
     }
@@ -164,13 +165,14 @@ public static class Program
 
         var frameTimes = options.FpsReportPath is null ? null : new FrameTimeHistogram();
         var worldDrawTimes = options.FpsReportPath is null ? null : new FrameTimeHistogram();
+        var frameParts = options.FpsReportPath is null ? null : new FrameParts();
         return Guard(clock, null, () =>
         {
             using var runner = new BareDrawRunner(scene);
-            runner.Run(clock, quit, options.Fast, options.ScreenshotPath, frameTimes, worldDrawTimes);
+            runner.Run(clock, quit, options.Fast, options.ScreenshotPath, frameTimes, worldDrawTimes, frameParts);
             if (frameTimes is not null)
             {
-                FpsReportFile.Write(frameTimes, worldDrawTimes, options.FpsReportPath!);
+                FpsReportFile.Write(frameTimes, worldDrawTimes, frameParts, options.FpsReportPath!);
             }
         });
     }

@@ -32,6 +32,7 @@ public abstract class Component
             }
 
             _enabled = value;
+            GameObject.Engine?.InvalidateUiLayout();
             GameObject.Engine?.Lifecycle.OnEnabledChanged(this);
         }
     }

@@ -47,6 +47,11 @@ public sealed class GameEngine
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Every change the UI layout reads, so that frames without one skip it.</summary>
+    internal UI.UiLayoutChanges UiLayout { get; } = new();
+
+    internal void InvalidateUiLayout() => UiLayout.StructureChanged();
+
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
 
     public T? GetSystem<T>()

@@ -63,6 +63,9 @@ public sealed class GameObject
 
     internal bool PendingDestroy { get; set; }
 
+    /// <summary>The rectangle the UI layout reads this object's transform for, if it has one.</summary>
+    internal UI.RectTransform? LaidOutRect { get; private set; }
+
     private Scene? RootScene { get; set; }
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -75,6 +78,7 @@ public sealed class GameObject
         }
 
         _activeSelf = active;
+        Engine?.InvalidateUiLayout();
         Engine?.Lifecycle.OnActiveChanged(this);
     }
 
@@ -91,6 +95,8 @@ public sealed class GameObject
 
         component.GameObject = this;
         _components.Add(component);
+        LaidOutRect ??= component as UI.RectTransform;
+        Engine?.InvalidateUiLayout();
         Engine?.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -215,7 +221,16 @@ public sealed class GameObject
     internal GameEngine RequireEngine() =>
         Engine ?? throw new InvalidOperationException($"'{Name}' was created without a running engine.");
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        if (component == LaidOutRect)
+        {
+            LaidOutRect = GetComponent<UI.RectTransform>();
+        }
+
+        Engine?.InvalidateUiLayout();
+    }
 
     internal void OnParentChanged()
     {

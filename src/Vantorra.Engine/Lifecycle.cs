@@ -312,6 +312,7 @@ internal sealed class Lifecycle
         }
 
         gameObject.IsDestroyed = true;
+        gameObject.Engine?.InvalidateUiLayout();
     }
 
     private void Retire(Component component)
@@ -327,6 +328,7 @@ internal sealed class Lifecycle
         }
 
         component.IsDestroyed = true;
+        component.GameObject.Engine?.InvalidateUiLayout();
         component.GameObject.Engine?.Sequences.StopAll(component);
     }
 

@@ -161,6 +161,7 @@ public sealed class Transform
         {
             Parent._children.Remove(this);
             Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+            GameObject.Engine?.InvalidateUiLayout();
         }
     }
 
@@ -170,6 +171,7 @@ public sealed class Transform
         {
             Parent._children.Remove(this);
             Parent._children.Add(this);
+            GameObject.Engine?.InvalidateUiLayout();
         }
     }
 
@@ -263,6 +265,7 @@ public sealed class Transform
 
         MarkDirty();
         GameObject.OnParentChanged();
+        GameObject.Engine?.InvalidateUiLayout();
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -270,6 +273,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        GameObject.LaidOutRect?.GeometryChanged();
         MarkDirtyRecursive();
     }
 

@@ -75,6 +75,33 @@ public class FrameTimeTests
     }
 
     [Fact]
+    public void The_report_gives_the_parts_of_a_frame_that_were_timed_and_the_processor_time_once_settled()
+    {
+        var bare = new FrameParts();
+        Feed(bare.Present, "98*6 2*15");
+        var race = new FrameParts();
+        Feed(race.Update, "100*1");
+        Feed(race.UiDraw, "98*2 2*9");
+        Feed(race.Present, "100*7");
+        for (var frame = 0; frame < 300; frame++)
+        {
+            race.FrameEnded();
+        }
+
+        using var bareReport = JsonDocument.Parse(FpsReportFile.ToJson(Record("100*10"), parts: bare));
+        using var raceReport = JsonDocument.Parse(FpsReportFile.ToJson(Record("100*10"), parts: race));
+
+        Assert.Equal(6.0, bareReport.RootElement.GetProperty("presentMedianMs").GetDouble(), 0.1);
+        Assert.Equal(15.0, bareReport.RootElement.GetProperty("presentP99Ms").GetDouble(), 0.1);
+        Assert.False(bareReport.RootElement.TryGetProperty("updateMedianMs", out _));
+        Assert.False(bareReport.RootElement.TryGetProperty("cpuPerFrameMs", out _));
+        Assert.Equal(9.0, raceReport.RootElement.GetProperty("uiDrawP99Ms").GetDouble(), 0.1);
+        Assert.Equal(1.0, raceReport.RootElement.GetProperty("updateMedianMs").GetDouble(), 0.1);
+        Assert.True(raceReport.RootElement.GetProperty("cpuPerFrameMs").GetDouble() >= 0.0);
+        Assert.True(raceReport.RootElement.TryGetProperty("collections", out _));
+    }
+
+    [Fact]
     public void A_run_that_drew_nothing_reports_no_times_rather_than_made_up_ones()
     {
         using var report = JsonDocument.Parse(FpsReportFile.ToJson(new FrameTimeHistogram()));
@@ -87,18 +114,22 @@ public class FrameTimeTests
         }
     }
 
-    private static FrameTimeHistogram Record(string frames)
+    private static void Feed(FrameTimeHistogram histogram, string frames)
     {
-        var histogram = new FrameTimeHistogram();
-        foreach (var run in frames.Split(' '))
+        foreach (var group in frames.Split(' '))
         {
-            var parts = run.Split('*');
-            for (var i = 0; i < int.Parse(parts[0]); i++)
+            var parts = group.Split('*');
+            for (var i = 0; i < int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture); i++)
             {
                 histogram.Add(double.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
             }
         }
+    }
 
+    private static FrameTimeHistogram Record(string frames)
+    {
+        var histogram = new FrameTimeHistogram();
+        Feed(histogram, frames);
         return histogram;
     }
 }

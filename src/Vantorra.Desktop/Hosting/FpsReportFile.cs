@@ -6,14 +6,14 @@ namespace Vantorra.Desktop.Hosting;
 
 /// <summary>
 /// The frame-time summary a window run writes when it ends (--fps-report): frames drawn, median, 95th
-/// and 99th percentile and longest frame, in ms, and the same percentiles of the CPU time the 3D
-/// drawing took when it was timed.
+/// and 99th percentile and longest frame, in ms, the same percentiles of the CPU time the 3D drawing
+/// took when it was timed, and the median and 99th percentile of each other part of the frame.
 /// </summary>
 public static class FpsReportFile
 {
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
-    public static string ToJson(FrameTimeHistogram frames, FrameTimeHistogram? worldDraw = null)
+    public static string ToJson(FrameTimeHistogram frames, FrameTimeHistogram? worldDraw = null, FrameParts? parts = null)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
@@ -31,6 +31,18 @@ public static class FpsReportFile
                 WriteMilliseconds(writer, "worldDrawP99Ms", worldDraw.Percentile(99.0));
             }
 
+            if (parts is not null)
+            {
+                WritePart(writer, "update", parts.Update);
+                WritePart(writer, "uiDraw", parts.UiDraw);
+                WritePart(writer, "present", parts.Present);
+                if (!double.IsNaN(parts.CpuMillisecondsPerFrame))
+                {
+                    WriteMilliseconds(writer, "cpuPerFrameMs", parts.CpuMillisecondsPerFrame);
+                    writer.WriteNumber("collections", parts.Collections);
+                }
+            }
+
             writer.WriteEndObject();
         }
 
@@ -38,7 +50,7 @@ public static class FpsReportFile
     }
 
     /// <summary>Writes <see cref="ToJson"/> to an absolute path, creating its folder; false (logged) when it cannot.</summary>
-    public static bool Write(FrameTimeHistogram frames, FrameTimeHistogram? worldDraw, string path)
+    public static bool Write(FrameTimeHistogram frames, FrameTimeHistogram? worldDraw, FrameParts? parts, string path)
     {
         try
         {
@@ -47,7 +59,7 @@ public static class FpsReportFile
                 Directory.CreateDirectory(folder);
             }
 
-            File.WriteAllText(path, ToJson(frames, worldDraw));
+            File.WriteAllText(path, ToJson(frames, worldDraw, parts));
             DebugLog.Info($"Frame-time report written to {path} ({frames.Count} frames).");
             return true;
         }
@@ -55,6 +67,16 @@ public static class FpsReportFile
         {
             DebugLog.Error($"The frame-time report {path} can't be written ({exception.Message}).");
             return false;
+        }
+    }
+
+    // A part the run never timed (the bare draw has no game and no UI) is left out.
+    private static void WritePart(Utf8JsonWriter writer, string name, FrameTimeHistogram times)
+    {
+        if (times.Count > 0)
+        {
+            WriteMilliseconds(writer, name + "MedianMs", times.Percentile(50.0));
+            WriteMilliseconds(writer, name + "P99Ms", times.Percentile(99.0));
         }
     }
 

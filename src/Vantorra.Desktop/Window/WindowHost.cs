@@ -83,13 +83,17 @@ public sealed class WindowHost : IDisposable
             clock.Advance(frameSeconds);
             var input = _input.Read();
             script?.Prepare(input, session.Ui);
+            var updateStart = Stopwatch.GetTimestamp();
             session.Update(input, new Vector2(width, height), frameSeconds);
+            run.Parts?.Update.Add(Stopwatch.GetElapsedTime(updateStart).TotalMilliseconds);
 
             Raylib.BeginDrawing();
             var drawStart = Stopwatch.GetTimestamp();
             World.Draw(session.Engine, width, height);
-            run.WorldDrawTimes?.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+            var uiStart = Stopwatch.GetTimestamp();
+            run.WorldDrawTimes?.Add(Stopwatch.GetElapsedTime(drawStart, uiStart).TotalMilliseconds);
             _ui.Draw(session.Ui);
+            run.Parts?.UiDraw.Add(Stopwatch.GetElapsedTime(uiStart).TotalMilliseconds);
             if (clock.TakeScreenshotDue())
             {
                 if (run.ScreenshotPath is not null)
@@ -101,7 +105,10 @@ public sealed class WindowHost : IDisposable
             }
 
             script?.AfterDrawing(session.Ui);
+            var presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            run.Parts?.Present.Add(Stopwatch.GetElapsedTime(presentStart).TotalMilliseconds);
+            run.Parts?.FrameEnded();
             _textures.EndFrame();
             session.EndFrame(frameSeconds);
             lastFrameEnd = RecordFrameTime(run.FrameTimes, lastFrameEnd);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vantorra.Desktop.Rendering;
 using Vantorra.Engine.Rendering;
+using EngineColor = Vantorra.Engine.Color;
 using EngineMaterial = Vantorra.Engine.Rendering.Material;
 using EngineMesh = Vantorra.Engine.Rendering.Mesh;
 using GpuMaterial = Raylib_cs.Material;
@@ -21,6 +22,9 @@ internal sealed unsafe class MeshPass : IDisposable
     // its back: culling GL's front faces drops the engine's back faces.
     internal const int CullGlFront = 0;
     internal const int CullGlBack = 1;
+
+    /// <summary>How far an outline stands out of its mesh, in the mesh's own units.</summary>
+    internal const float OutlineWidth = 0.045f;
 
     /// <summary>Drawn for a renderer without a material.</summary>
     public static readonly EngineMaterial Fallback = new("Default");
@@ -133,6 +137,10 @@ internal sealed unsafe class MeshPass : IDisposable
             else
             {
                 Draw(mesh, material, world, renderer.Opacity);
+                if (renderer.Outline.A > 0f)
+                {
+                    DrawOutline(mesh, renderer.Outline, world, renderer.Opacity);
+                }
             }
         }
     }
@@ -193,6 +201,38 @@ internal sealed unsafe class MeshPass : IDisposable
         {
             Raylib.DrawMesh(chunk, _material, transform);
         }
+    }
+
+    /// <summary>
+    /// The mesh's back faces a little larger than the mesh itself, in one flat colour: where the mesh
+    /// covers them nothing shows, so only a rim round its silhouette is left.
+    /// </summary>
+    private void DrawOutline(EngineMesh mesh, EngineColor color, in Matrix4x4 world, float opacity)
+    {
+        var chunks = _meshes.Get(mesh);
+        if (chunks.Length == 0)
+        {
+            return;
+        }
+
+        var centre = mesh.BoundsCenter;
+        var extent = Vector3.Max(mesh.BoundsMax - mesh.BoundsMin, new Vector3(OutlineWidth * 4f));
+        var grow = Vector3.One + (new Vector3(OutlineWidth * 2f) / extent);
+        var shell = Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(centre) * world;
+
+        SetCulling(true);
+        Rlgl.SetCullFace(CullGlBack);
+        ref var map = ref _material.Maps[(int)MaterialMapIndex.Albedo];
+        map.Texture = _white;
+        map.Color = RaylibColors.From(color);
+        _shader.SetMaterial(unlit: true, EngineColor.Clear, opacity);
+        var transform = Matrix4x4.Transpose(shell);
+        foreach (var chunk in chunks)
+        {
+            Raylib.DrawMesh(chunk, _material, transform);
+        }
+
+        Rlgl.SetCullFace(CullGlFront);
     }
 
     private void SetCulling(bool on)

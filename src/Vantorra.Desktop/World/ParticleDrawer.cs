@@ -12,6 +12,11 @@ namespace Vantorra.Desktop.World;
 /// </summary>
 internal sealed class ParticleDrawer(TextureCache textures)
 {
+    /// <summary>Particles fade out as they come within this many metres of the lens, so none fills the view as a flat disc.</summary>
+    public const float NearFadeFrom = 4f;
+
+    public const float NearFadeTo = 1f;
+
     private readonly Texture2D _sprite = SoftSprites.SoftCircle.Texture;
     private readonly List<DepthEntry<ParticleEmitter>> _sorted = new(32);
 
@@ -47,7 +52,7 @@ internal sealed class ParticleDrawer(TextureCache textures)
                 }
 
                 var fog = Fog.Amount(Vector3.Distance(particle.Position, view.Position), environment.FogStart, environment.FogEnd);
-                var color = Fog.Apply(particle.Color, fog, environment.FogColor, emitter.Additive);
+                var color = Fog.Apply(particle.Color, fog, environment.FogColor, emitter.Additive).MultiplyAlpha(NearFade(view.DepthOf(particle.Position)));
                 if (emitter.Streak > 0f)
                 {
                     // Thin across, long along the motion: a streak reads as falling rain where a dot would not.
@@ -63,4 +68,7 @@ internal sealed class ParticleDrawer(TextureCache textures)
 
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
+
+    /// <summary>1 from <see cref="NearFadeFrom"/> in front of the camera on, 0 at <see cref="NearFadeTo"/> and nearer.</summary>
+    public static float NearFade(float depth) => Math.Clamp((depth - NearFadeTo) / (NearFadeFrom - NearFadeTo), 0f, 1f);
 }

@@ -12,7 +12,8 @@ namespace Vantorra.Engine.Physics;
 /// never overlap. So only the few moving bodies look around them: each of their shapes asks the
 /// broad phase what its box touches and tests the shapes exactly. Walking the broad phase's whole
 /// pair table instead would cost the same every step however few bodies move, as the table never
-/// shrinks below thousands of slots.
+/// shrinks below thousands of slots. A solid shape can only meet triggers, so it asks nothing while
+/// no trigger's box comes near its own, which is most of the time.
 /// </summary>
 internal sealed class TriggerDetector
 {
@@ -21,6 +22,10 @@ internal sealed class TriggerDetector
     private readonly ContactTracker _tracker;
     // Room made up front, so that a body touching more shapes than ever before does not allocate mid-race.
     private readonly List<IDynamicTreeProxy> _candidates = new(256);
+    private readonly List<RigidBodyShape> _triggerShapes = new(64);
+
+    // Shapes this close may still be reported overlapping by the exact test; farther ones never are.
+    private const float NearMargin = 0.1f;
 
     public TriggerDetector(World world, BodyRegistry bodies, ContactTracker tracker)
     {
@@ -32,6 +37,7 @@ internal sealed class TriggerDetector
     public void Detect()
     {
         var bodies = _bodies.Bodies;
+        GatherTriggerShapes(bodies);
         for (var i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
@@ -52,8 +58,50 @@ internal sealed class TriggerDetector
         }
     }
 
+    private void GatherTriggerShapes(List<PhysicsBody> bodies)
+    {
+        _triggerShapes.Clear();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var colliders = bodies[i].Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+            {
+                if (colliders[c].Collider.IsTrigger)
+                {
+                    var shapes = colliders[c].Shapes;
+                    for (var s = 0; s < shapes.Length; s++)
+                    {
+                        _triggerShapes.Add(shapes[s].Shape);
+                    }
+                }
+            }
+        }
+    }
+
+    private bool AnyTriggerNear(RigidBodyShape shape)
+    {
+        var margin = new JVector(NearMargin);
+        var box = shape.WorldBoundingBox;
+        var near = new JBoundingBox(box.Min - margin, box.Max + margin);
+        for (var i = 0; i < _triggerShapes.Count; i++)
+        {
+            var trigger = _triggerShapes[i];
+            if (trigger != shape && !JBoundingBox.Disjoint(trigger.WorldBoundingBox, near))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void LookAround(Collider collider, RigidBodyShape shape)
     {
+        if (!collider.IsTrigger && !AnyTriggerNear(shape))
+        {
+            return;
+        }
+
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, shape.WorldBoundingBox);
         for (var i = 0; i < _candidates.Count; i++)

@@ -22,4 +22,7 @@ public sealed class MeshRenderer : Component
     /// that comes between the camera and the player's car).
     /// </summary>
     public float Opacity { get; set; } = 1f;
+
+    /// <summary>A thin line of this colour round the mesh's silhouette; none while its alpha is 0 (the player's car on a dark road).</summary>
+    public Color Outline { get; set; } = Color.Clear;
 }

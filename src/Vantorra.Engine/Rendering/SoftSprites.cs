@@ -12,7 +12,7 @@ public static class SoftSprites
         new(() => Radial(nameof(Glow), 128, [(0f, 1f), (0.3f, 0.6f), (0.62f, 0.18f), (0.95f, 0f)]));
 
     private static readonly Lazy<Sprite> SoftCircleSprite =
-        new(() => Radial(nameof(SoftCircle), 64, [(0f, 1f), (0.5f, 0.9f), (0.95f, 0f)]));
+        new(() => Radial(nameof(SoftCircle), 64, [(0f, 1f), (0.3f, 0.8f), (0.65f, 0.3f), (0.95f, 0f)]));
 
     /// <summary>A wide soft halo for hover glows and highlights, fading to nothing at its edge.</summary>
     public static Sprite Glow => GlowSprite.Value;

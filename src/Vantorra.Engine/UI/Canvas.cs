@@ -20,7 +20,11 @@ public sealed class Canvas : Component
     public Vector2 ReferenceResolution
     {
         get => _referenceResolution;
-        set => _referenceResolution = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
+        set
+        {
+            _referenceResolution = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
+            GameObject?.Engine?.InvalidateUiLayout();
+        }
     }
 
     public int SortOrder

@@ -9,16 +9,36 @@ namespace Vantorra.Engine.UI;
 public sealed class OpacityGroup : Component
 {
     private float _alpha = 1f;
+    private bool _interactable = true;
+    private bool _blocksRaycasts = true;
 
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = float.IsNaN(value) ? 0f : MathUtil.Clamp01(value);
+        set
+        {
+            var alpha = float.IsNaN(value) ? 0f : MathUtil.Clamp01(value);
+            if (alpha != _alpha)
+            {
+                // At 0 the subtree leaves the layout, so reaching or leaving it changes the tree's shape.
+                var leavesOrReturns = (alpha <= 0f) != (_alpha <= 0f);
+                _alpha = alpha;
+                Changed(leavesOrReturns);
+            }
+        }
     }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set => Change(ref _interactable, value);
+    }
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set => Change(ref _blocksRaycasts, value);
+    }
 
     public RectTransform RectTransform => RectTransform.Of(GameObject);
 
@@ -34,6 +54,27 @@ public sealed class OpacityGroup : Component
                 interactable &= group.Interactable;
                 reachable &= group.BlocksRaycasts && group._alpha > 0f;
             }
+        }
+    }
+
+    private void Change(ref bool field, bool value)
+    {
+        if (field != value)
+        {
+            field = value;
+            Changed(shapeChanged: false);
+        }
+    }
+
+    private void Changed(bool shapeChanged)
+    {
+        if (GameObject?.LaidOutRect is { } rect && !shapeChanged)
+        {
+            rect.GeometryChanged();
+        }
+        else
+        {
+            GameObject?.Engine?.InvalidateUiLayout();
         }
     }
 }

@@ -26,6 +26,7 @@ public sealed class RectTransform : Component
     private Vector2 _anchoredPosition;
     private Vector2 _mirroredLocal;
     private bool _mirrored;
+    private bool _clipChildren;
     private UiFrame _frame = UiFrame.Detached;
 
     public Vector2 AnchorMin
@@ -69,12 +70,24 @@ public sealed class RectTransform : Component
             // A full position overrides any pending move of the transform.
             _mirroredLocal = LocalXY;
             _anchoredPosition = value;
+            GeometryChanged();
             EnsureLayout();
         }
     }
 
     /// <summary>Descendants are drawn and hit only inside this rectangle (a scroll view's viewport).</summary>
-    public bool ClipChildren { get; set; }
+    public bool ClipChildren
+    {
+        get => _clipChildren;
+        set
+        {
+            if (_clipChildren != value)
+            {
+                _clipChildren = value;
+                GameObject?.Engine?.InvalidateUiLayout();
+            }
+        }
+    }
 
     /// <summary>The laid-out size in this rectangle's own units.</summary>
     public Vector2 Size => EnsureLayout().Size;
@@ -146,6 +159,15 @@ public sealed class RectTransform : Component
         var frame = EnsureLayout();
         return frame.ContainsCanvasPoint(frame.ScreenToCanvas(screenPoint));
     }
+
+    /// <summary>Where this rectangle stood in the last layout pass that reached it.</summary>
+    internal UiPassRecord PassRecord { get; set; }
+
+    /// <summary>Whether it waits in the engine's list of moved rectangles.</summary>
+    internal bool IsQueuedForLayout { get; set; }
+
+    /// <summary>Its place, size, turn or scale changed, or a fade or switch of a group on it: only its subtree needs laying out again.</summary>
+    internal void GeometryChanged() => GameObject?.Engine?.UiLayout.Moved(this);
 
     /// <summary>Lays this rectangle out against its parents as they are now.</summary>
     internal UiFrame EnsureLayout() => Layout(ParentFrame());
@@ -240,6 +262,7 @@ public sealed class RectTransform : Component
         }
 
         field = value;
+        GeometryChanged();
         EnsureLayout();
     }
 

@@ -5,14 +5,23 @@ namespace Vantorra.Engine.UI;
 
 /// <summary>
 /// Walks every canvas's tree in drawing order (depth first, later siblings on top), lays the
-/// rectangles out and records each visible graphic, for hit testing and for the draw list.
+/// rectangles out and records each visible graphic, for hit testing and for the draw list. A
+/// rectangle that only moved since has its subtree laid out again over its own run of entries.
 /// </summary>
 internal sealed class UiLayoutPass
 {
     private readonly List<UiEntry> _entries = [];
+    private int _pass;
+
+    // While a subtree is laid out again: the next entry to write over and the end of its run.
+    private int _writeAt = -1;
+    private int _writeEnd;
+    private bool _runOverflowed;
 
     public void Run(List<Canvas> canvasesInOrder)
     {
+        _pass++;
+        _writeAt = -1;
         _entries.Clear();
         for (var i = 0; i < canvasesInOrder.Count; i++)
         {
@@ -22,6 +31,28 @@ internal sealed class UiLayoutPass
                 Visit(canvas.GameObject, canvas.Frame, UiPassContext.Root, isCanvasRoot: true);
             }
         }
+    }
+
+    /// <summary>
+    /// Lays the rectangle's subtree out again where the last pass put it. False when that subtree
+    /// no longer fills the same entries, and a whole pass is needed.
+    /// </summary>
+    public bool Relayout(RectTransform rect)
+    {
+        var record = rect.PassRecord;
+        if (record.Pass != _pass || rect.IsDestroyed)
+        {
+            // Not reached by the last pass (hidden, faded out, a canvas's own): nothing of it is drawn.
+            return true;
+        }
+
+        _writeAt = record.FirstEntry;
+        _writeEnd = record.EndEntry;
+        _runOverflowed = false;
+        Visit(rect.GameObject, record.ParentFrame, record.ParentContext, isCanvasRoot: false);
+        var fits = !_runOverflowed && _writeAt == _writeEnd;
+        _writeAt = -1;
+        return fits;
     }
 
     /// <summary>The top-most graphic under a window point that takes the pointer.</summary>
@@ -117,9 +148,10 @@ internal sealed class UiLayoutPass
             return;
         }
 
+        var firstEntry = NextEntry;
         if (parts.Selectable is { Enabled: true, HasVisualState: true } selectable)
         {
-            context = context with { State = selectable.ResolveState(context.Interactable) };
+            context = context with { StateOwner = selectable, StateInteractable = context.Interactable };
         }
 
         if (parts.HasGraphic)
@@ -129,7 +161,7 @@ internal sealed class UiLayoutPass
             {
                 if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
                 {
-                    _entries.Add(new UiEntry(graphic, frame, context.Alpha, graphic.RaycastTarget && context.Reachable, context.Clip, context.State));
+                    Add(new UiEntry(graphic, frame, context));
                 }
             }
         }
@@ -144,6 +176,30 @@ internal sealed class UiLayoutPass
         for (var i = 0; i < children.Count; i++)
         {
             Visit(children[i].GameObject, frame, context, isCanvasRoot: false);
+        }
+
+        if (!isCanvasRoot && rect is not null)
+        {
+            rect.PassRecord = new UiPassRecord(_pass, parentFrame, parentContext, firstEntry, NextEntry);
+        }
+    }
+
+    private int NextEntry => _writeAt < 0 ? _entries.Count : _writeAt;
+
+    private void Add(in UiEntry entry)
+    {
+        if (_writeAt < 0)
+        {
+            _entries.Add(entry);
+        }
+        else if (_writeAt < _writeEnd)
+        {
+            _entries[_writeAt++] = entry;
+        }
+        else
+        {
+            // The subtree has grown: its entries would spill over the next ones.
+            _runOverflowed = true;
         }
     }
 }

@@ -10,14 +10,18 @@ namespace Vantorra.Engine.UI;
 /// </summary>
 public sealed class UiSystem : IFrameSystem
 {
+    private readonly GameEngine _engine;
     private readonly List<Canvas> _canvases = [];
     private readonly UiLayoutPass _pass = new();
     private readonly UiPointer _pointer = new();
     private Vector2 _screenSize = Canvas.DefaultReferenceResolution;
     private bool _orderChanged;
+    private int _laidOutVersion;
+    private bool _laidOut;
 
-    private UiSystem()
+    private UiSystem(GameEngine engine)
     {
+        _engine = engine;
     }
 
     /// <summary>The UI system of the running engine, if it has one.</summary>
@@ -27,7 +31,15 @@ public sealed class UiSystem : IFrameSystem
     public Vector2 ScreenSize
     {
         get => _screenSize;
-        set => _screenSize = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
+        set
+        {
+            var size = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
+            if (size != _screenSize)
+            {
+                _screenSize = size;
+                _engine.InvalidateUiLayout();
+            }
+        }
     }
 
     /// <summary>Whether the pointer was over a UI graphic that takes it, as of this frame's pointer pass.</summary>
@@ -37,6 +49,9 @@ public sealed class UiSystem : IFrameSystem
     public Selectable? PressedElement => _pointer.Pressed;
 
     public Selectable? HoveredElement => _pointer.Hovered;
+
+    /// <summary>How many times the layout has been run, for checking that unchanged frames skip it.</summary>
+    internal int LayoutPasses { get; private set; }
 
     /// <summary>The live canvases, lowest sort order first.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -54,7 +69,7 @@ public sealed class UiSystem : IFrameSystem
         var system = engine.GetSystem<UiSystem>();
         if (system is null)
         {
-            system = new UiSystem();
+            system = new UiSystem(engine);
             engine.AddSystem(system);
         }
 
@@ -115,18 +130,53 @@ public sealed class UiSystem : IFrameSystem
         if (!_canvases.Contains(canvas))
         {
             _canvases.Add(canvas);
-            _orderChanged = true;
+            MarkOrderChanged();
         }
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _engine.InvalidateUiLayout();
+    }
 
-    internal void MarkOrderChanged() => _orderChanged = true;
+    internal void MarkOrderChanged()
+    {
+        _orderChanged = true;
+        _engine.InvalidateUiLayout();
+    }
 
+    // The layout runs only after something it reads has changed, and only over the moved subtrees
+    // when the tree kept its shape; what it only hands on (colours, texts, fills, sprites, button
+    // states, hit switches) is read when the draw list is made.
     private void Refresh()
     {
         SortCanvases();
-        _pass.Run(_canvases);
+        var changes = _engine.UiLayout;
+        if (!_laidOut || _laidOutVersion != changes.StructureVersion || !RelayoutMoved(changes))
+        {
+            _pass.Run(_canvases);
+            LayoutPasses++;
+            _laidOut = true;
+        }
+
+        // Laying out keeps the transforms' mirrors in step, which reports them as moved again.
+        _laidOutVersion = changes.StructureVersion;
+        changes.ClearMoved();
+    }
+
+    private bool RelayoutMoved(UiLayoutChanges changes)
+    {
+        var moved = changes.MovedCount;
+        for (var i = 0; i < moved; i++)
+        {
+            if (!_pass.Relayout(changes.MovedAt(i)))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     // Insertion sort: stable (equal orders keep the order they came alive in) and allocation-free.

@@ -37,7 +37,8 @@ public static class RailProjection
             }
 
             var at = MathF.Min(d, hi);
-            var gap = Vector3.DistanceSquared(point, rail.Evaluate(at).Position);
+            // The position alone: the same point Evaluate gives, without the frame around it.
+            var gap = Vector3.DistanceSquared(point, rail.PointAtDistance(at));
             if (gap < bestGap)
             {
                 bestGap = gap;
@@ -63,7 +64,7 @@ public static class RailProjection
         var falling = true;
         for (var d = 0f; d <= rail.Length + ScanStep; d += ScanStep)
         {
-            var gap = d > rail.Length ? float.MaxValue : Vector3.DistanceSquared(point, rail.Evaluate(d).Position);
+            var gap = d > rail.Length ? float.MaxValue : Vector3.DistanceSquared(point, rail.PointAtDistance(d));
             if (falling && gap > previous && previous <= reachSquared)
             {
                 var at = d - ScanStep;

@@ -36,6 +36,8 @@ public partial class RaceManager
         Show(SpeedText, false);
         Show(DistancePlay, false);
         Show(LevelText, false);
+        Show(RaceTimer, false);
+        Show(MiniMap, false);
         Show(RespawnButton, false);
         Show(ObjArrows, false);
         Show(ObjButtons, false);

@@ -7,6 +7,7 @@ using Vantorra.Game.Content.Art;
 using Vantorra.Game.Kit;
 using Vantorra.Game.Kit.Lobby;
 using Vantorra.Game.PlayerData;
+using Vantorra.Game.Race.Effects;
 using Vantorra.Game.Vehicles;
 
 namespace Vantorra.Game.Race;
@@ -202,6 +203,7 @@ public partial class RaceManager
         var vehicle = template.Instantiate(slot, MathUtil.Euler(0f, StartAngleDegree, 0f));
         vehicle.Name = entrant.Name;
         VehicleNames.Show(vehicle, entrant.Name);
+        vehicle.AddComponent<BlobShadow>();
         var controller = vehicle.GetComponent<BaseController>();
         if (controller is null)
         {
@@ -230,6 +232,7 @@ public partial class RaceManager
         {
             CarPlayData._Pos = vehicle.Transform;
             Player = solid;
+            PlayerOutline.Apply(vehicle);
             _humanTransforms.Add(vehicle.Transform);
         }
     }

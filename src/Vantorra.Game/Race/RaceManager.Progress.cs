@@ -63,6 +63,11 @@ public partial class RaceManager
         {
             DistancePlay.Value = Progress(GetDistacne());
         }
+
+        if (RaceTimer is { GameObject.ActiveSelf: true })
+        {
+            RaceTimer.Value = RaceClockTexts.Of(GameTime.Time - _goTime);
+        }
     }
 
     /// <summary>0 at the start, 1 at the last checkpoint.</summary>

@@ -16,6 +16,8 @@ public partial class RaceManager
     public GameObject? EndGamePanel;
     public Button? RespawnButton;
     public Text? SpeedText;
+    public Text? RaceTimer;
+    public GameObject? MiniMap;
     public Slider? DistancePlay;
     public Button? btnTurbo;
     public Text? tuborText;

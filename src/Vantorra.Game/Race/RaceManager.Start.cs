@@ -128,6 +128,8 @@ public partial class RaceManager
         Show(SpeedText, true);
         Show(LevelText, true);
         Show(DistancePlay, true);
+        Show(RaceTimer, true);
+        Show(MiniMap, true);
         Show(btnTurbo, SaveData.GetOnEnable() != 0 || indexLevel != 2);
         foreach (var racer in playersRank)
         {

@@ -27,6 +27,7 @@ public sealed class TrackCheckerTests : IDisposable
         { "crates on the grid", "features[0] (prop at 0.97) lies on the start grid" },
         { "checkpoint moved off the road", "checkpoint 2 (at 0.75) is not above the road" },
         { "tower over the road", "landmark 0 (Tower)" },
+        { "AI waypoint against the barrier", "the AI path at waypoint 3 runs 14.0 from the centre line" },
     };
 
     [Fact]
@@ -52,9 +53,16 @@ public sealed class TrackCheckerTests : IDisposable
             _ => stadium,
         };
         var track = Build(definition);
-        if (fault == "checkpoint moved off the road")
+        switch (fault)
         {
-            track.Checkpoints[2].Transform.Position += new Vector3(0f, 0f, 400f);
+            case "checkpoint moved off the road":
+                track.Checkpoints[2].Transform.Position += new Vector3(0f, 0f, 400f);
+                break;
+            case "AI waypoint against the barrier":
+                // The builder keeps the line inside the road; the check must catch a line that is not.
+                var waypoints = (List<Vector3>)track.AiWaypoints;
+                waypoints[3] += new Vector3(14f, 0f, 0f);
+                break;
         }
 
         var failure = TrackChecker.Check(track);

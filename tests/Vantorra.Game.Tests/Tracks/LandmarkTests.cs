@@ -91,6 +91,44 @@ public sealed class LandmarkTests : IDisposable
         Assert.Empty(colliders);
     }
 
+    [Theory]
+    [InlineData(TrackLight.Night, true)]
+    [InlineData(TrackLight.Dusk, true)]
+    [InlineData(TrackLight.Day, false)]
+    public void Dusk_and_night_light_the_road_with_lamps_beyond_the_barriers(TrackLight light, bool lit)
+    {
+        var track = Build(Ring(new TrackLandmark(LandmarkKind.Tower, 0.5f, LandmarkSide.Left, 10f, 1f, 0f)) with { Landmarks = [], SceneryDensity = 0f, Light = light });
+        var layout = track.Layout;
+        var scenery = new List<MeshRenderer>();
+        track.GameObject.Transform.Find("Scenery")!.GameObject.GetComponentsInChildren(scenery);
+        var lamps = scenery.Where(r => r.Material!.Unlit).SelectMany(r => r.Mesh!.Vertices).ToList();
+
+        Assert.Equal(lit, lamps.Count > 0);
+        var beyondBarrier = (layout.Definition.RoadWidth / 2f) + RoadGeometry.WallThickness;
+        Assert.All(lamps, v =>
+        {
+            var nearest = layout.CentreLine.PointAtDistance(layout.CentreLine.ClosestDistance(v));
+            Assert.True(Vector2.Distance(new Vector2(v.X, v.Z), new Vector2(nearest.X, nearest.Z)) > beyondBarrier, $"a lamp at {v} hangs over the road");
+        });
+    }
+
+    [Fact]
+    public void Beside_a_high_road_scenery_and_landmarks_stand_on_hills_just_below_it()
+    {
+        var definition = Ring(new TrackLandmark(LandmarkKind.Lighthouse, 0.3f, LandmarkSide.Right, 10f, 1f, 0f), climb: 40f) with { SceneryDensity = 12f };
+        var track = Build(definition);
+        var road = track.Layout.PointAt(0.3f * track.Layout.LapLength, 0f);
+        var scenery = new List<MeshRenderer>();
+        track.GameObject.Transform.Find("Scenery")!.GameObject.GetComponentsInChildren(scenery);
+        var tops = scenery.SelectMany(r => r.Mesh!.Vertices).Where(v => v.Y > track.GroundHeight + 30f).ToList();
+        var lighthouse = track.LandmarkFootprints;
+
+        Assert.NotEmpty(tops);
+        Assert.Contains(lighthouse, p => MathF.Abs(p.Bottom - track.GroundHeight) < 0.01f);
+        Assert.Contains(lighthouse, p => MathF.Abs(p.Bottom - (road.Y - Hillock.BelowRoad)) < 0.5f);
+        Assert.Null(LandmarkClearance.Check(track));
+    }
+
     /// <summary>An oval of about 1 000 units with room round it, flat unless told to climb on one side.</summary>
     private static TrackDefinition Ring(TrackLandmark landmark, float climb = 0f) => new()
     {

@@ -61,7 +61,8 @@ internal sealed unsafe class BareDrawRunner : IDisposable
     }
 
     /// <param name="worldDraw">Gets the CPU time of each frame's 3D drawing, as a race's World.Draw.</param>
-    public void Run(RunClock clock, QuitSignal quit, bool fast, string? screenshotPath, FrameTimeHistogram? frameTimes, FrameTimeHistogram? worldDraw)
+    /// <param name="parts">Gets the time of the frame's end, as a race's.</param>
+    public void Run(RunClock clock, QuitSignal quit, bool fast, string? screenshotPath, FrameTimeHistogram? frameTimes, FrameTimeHistogram? worldDraw, FrameParts? parts)
     {
         Raylib.SetTargetFPS(fast ? 0 : TargetFrameRate);
         var lastFrameEnd = Stopwatch.GetTimestamp();
@@ -80,8 +81,11 @@ internal sealed unsafe class BareDrawRunner : IDisposable
                 ScreenCapture.Save(screenshotPath);
             }
 
+            var presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             var now = Stopwatch.GetTimestamp();
+            parts?.Present.Add(Stopwatch.GetElapsedTime(presentStart, now).TotalMilliseconds);
+            parts?.FrameEnded();
             frameTimes?.Add(Stopwatch.GetElapsedTime(lastFrameEnd, now).TotalMilliseconds);
             lastFrameEnd = now;
         }

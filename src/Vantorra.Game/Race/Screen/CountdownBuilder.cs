@@ -9,7 +9,8 @@ namespace Vantorra.Game.Race.Screen;
 /// <summary>The checkpoint banner and the start countdown, between the top of the HUD and the car.</summary>
 internal static class CountdownBuilder
 {
-    private static readonly Vector2 BannerSize = new(900f, 120f);
+    // Narrow enough to leave the minimap beside the rank clear.
+    private static readonly Vector2 BannerSize = new(820f, 120f);
     // Narrow enough to pass between the rank list and the round buttons.
     private static readonly Vector2 CountdownSize = new(860f, 200f);
     private static readonly Vector2 HaloSize = new(1100f, 280f);

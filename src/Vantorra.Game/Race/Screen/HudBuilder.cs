@@ -12,6 +12,7 @@ internal static class HudBuilder
         var hud = screen.uiAll.Transform;
         HudTopBuilder.Build(screen, hud);
         RankListBuilder.Build(screen, hud);
+        TimerMapBuilder.Build(screen, hud);
         SpeedTurboBuilder.Build(screen, hud);
     }
 }

@@ -64,6 +64,12 @@ public sealed class RaceScreen
 
     public Text SpeedText { get; internal set; } = null!;
 
+    /// <summary>Time since GO, under the player's rank.</summary>
+    public Text RaceTimer { get; internal set; } = null!;
+
+    /// <summary>The track from above with a dot per racer, beside the player's rank.</summary>
+    public MiniMap MiniMap { get; internal set; } = null!;
+
     /// <summary>Carries an opacity group, which the race dims while a turbo runs.</summary>
     public Button btnTurbo { get; internal set; } = null!;
 

@@ -25,6 +25,8 @@ public static class RaceScreenWiring
         race.ScoreText2 = screen.ScoreText2;
         race.ScoreText3 = screen.ScoreText3;
         race.SpeedText = screen.SpeedText;
+        race.RaceTimer = screen.RaceTimer;
+        race.MiniMap = screen.MiniMap.GameObject;
         race.btnTurbo = screen.btnTurbo;
         race.tuborText = screen.tuborText;
         race.Active_One = screen.Active_One;

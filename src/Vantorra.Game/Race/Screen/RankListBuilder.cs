@@ -15,7 +15,11 @@ internal static class RankListBuilder
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 RowSize = new(460f, RowHeight);
-    private static readonly Vector2 RankSize = new(320f, 140f);
+    /// <summary>Wide enough for "8/8"; the minimap stands beside it.</summary>
+    public static readonly Vector2 RankSize = new(240f, 140f);
+
+    /// <summary>How far below the canvas top the leaders' rows end.</summary>
+    public static readonly float ListBottom = AdvertPlaces.Top + (3f * RowHeight) + (2f * RowGap);
 
     // Gold, silver and bronze.
     private static readonly Color[] Medals =
@@ -27,7 +31,7 @@ internal static class RankListBuilder
 
     public static void Build(RaceScreen screen, Transform hud)
     {
-        var listHeight = (3f * RowHeight) + (2f * RowGap);
+        var listHeight = ListBottom - AdvertPlaces.Top;
         var list = Area("RankList", hud, TopLeft, new Vector2(Margin, -AdvertPlaces.Top), new Vector2(RowSize.X, listHeight));
         screen.ScoreText1 = Row(list.Transform, 0);
         screen.ScoreText2 = Row(list.Transform, 1);
@@ -35,7 +39,7 @@ internal static class RankListBuilder
         screen.RankList = list.GameObject;
 
         screen.RankText = Label("RankText", hud, string.Empty, 120f, TextAlign.MiddleLeft);
-        Pin(screen.RankText.RectTransform, TopLeft, new Vector2(Margin, -AdvertPlaces.Top - listHeight - Gap), RankSize);
+        Pin(screen.RankText.RectTransform, TopLeft, new Vector2(Margin, -ListBottom - Gap), RankSize);
     }
 
     private static Text Row(Transform list, int index)

@@ -75,6 +75,7 @@ public static class RaceScene
         // and the horizon show under the top banner.
         var chase = camera.AddComponent(new ThirdPersonCameraController { distance = 6.5f, height = 3.4f, aimHeight = 1.9f });
         camera.AddComponent<SightLineFade>();
+        camera.AddComponent<RacerLabelView>();
         return chase;
     }
 

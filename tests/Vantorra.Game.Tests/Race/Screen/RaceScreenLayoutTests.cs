@@ -21,6 +21,7 @@ public sealed class RaceScreenLayoutTests
             data.Add(state, 1920f, 1080f);
             data.Add(state, 1024f, 768f);
             data.Add(state, 2340f, 1080f);
+            data.Add(state, 2520f, 1080f);
         }
 
         return data;
@@ -95,7 +96,7 @@ public sealed class RaceScreenLayoutTests
     [
         "LevelText", "DistancePlay", "CheckPoint", "StartGameCountdown", "RankList", "RankText", "btn_Pause",
         "RespawnButton", "CameraChangeButton", "btnOnEnable", "btnTurbo", "SpeedText", "SteerLeft", "SteerRight",
-        "Gas", "Brake", "Results", "Rewards", "MrecSlot",
+        "Gas", "Brake", "Results", "Rewards", "MrecSlot", "RaceTimer", "MiniMap",
     ];
 
     [Theory]
@@ -154,6 +155,7 @@ public sealed class RaceScreenLayoutTests
         { "SpeedText", "388" },
         { "LevelText", "Level 30" },
         { "RankText", "8/8" },
+        { "RaceTimer", "9:59.9" },
         { "tuborText", "99" },
         { "textCurrenCoinX3", "30000" },
         { "ListCoin", "10000" },

@@ -64,7 +64,7 @@ public sealed class RaceScreenRig : IDisposable
                 break;
             case RaceScreenState.End:
                 Racing();
-                foreach (var hidden in new Component[] { s.btn_Pause, s.btnTurbo, s.SpeedText, s.DistancePlay, s.LevelText, s.RespawnButton, s.RankText, s.CameraChangeButton, s.btnOnEnable })
+                foreach (var hidden in new Component[] { s.btn_Pause, s.btnTurbo, s.SpeedText, s.DistancePlay, s.LevelText, s.RaceTimer, s.MiniMap, s.RespawnButton, s.RankText, s.CameraChangeButton, s.btnOnEnable })
                 {
                     hidden.GameObject.SetActive(false);
                 }
@@ -135,7 +135,7 @@ public sealed class RaceScreenRig : IDisposable
         var s = Screen;
         s.StartGameCountdown.GameObject.SetActive(false);
         s.bgCountDown.GameObject.SetActive(false);
-        foreach (var shown in new Component[] { s.LevelText, s.SpeedText, s.DistancePlay, s.btnTurbo, s.RespawnButton, s.btnOnEnable })
+        foreach (var shown in new Component[] { s.LevelText, s.SpeedText, s.DistancePlay, s.RaceTimer, s.MiniMap, s.btnTurbo, s.RespawnButton, s.btnOnEnable })
         {
             shown.GameObject.SetActive(true);
         }

@@ -1,13 +1,17 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Content.Tracks.Building.Landmarks;
 
 namespace Vantorra.Game.Content.Tracks.Building;
 
 /// <summary>Theme shapes beside the road (dunes and cacti, pines, towers, palms, trees, rocks, containers), merged into meshes a stretch.</summary>
 public static class Scenery
 {
-    public static SceneryMeshes Build(TrackLayout layout, float from, float to, ThemeStyle style, float groundY, Random random, string name)
+    /// <summary>Room kept free round a landmark, so that it is not buried in trees or towers.</summary>
+    public const float LandmarkRoom = 15f;
+
+    public static SceneryMeshes Build(TrackLayout layout, float from, float to, ThemeStyle style, float groundY, Random random, string name, IReadOnlyList<LandmarkFootprint> landmarks)
     {
         var definition = layout.Definition;
         var half = definition.RoadWidth / 2f;
@@ -20,19 +24,37 @@ public static class Scenery
             var side = i % 2 == 0 ? -1f : 1f;
             var sideways = side * (half + 10f + ((float)random.NextDouble() * 90f));
             var point = layout.PointAt(d, sideways);
-            point.Y = groundY;
-            if (!ClearOfRoad(layout, point, half + 8f))
+            var scale = 0.7f + ((float)random.NextDouble() * 0.8f);
+            if (!ClearOfRoad(layout, point, half + 8f) || NearLandmark(point, landmarks) || !Hillock.Raise(solid, layout, ref point, groundY, style.Ground))
             {
                 continue;
             }
 
-            var scale = 0.7f + ((float)random.NextDouble() * 0.8f);
             AddShape(solid, glow, definition.Theme, point, scale, style, random);
+        }
+
+        if (RoadLamps.Wanted(definition.Theme, style))
+        {
+            RoadLamps.Add(solid, glow, layout, from, to, style);
         }
 
         return new SceneryMeshes(
             solid.VertexCount == 0 ? null : solid.ToMesh(name),
             glow.VertexCount == 0 ? null : glow.ToMesh($"{name} glow"));
+    }
+
+    private static bool NearLandmark(Vector3 point, IReadOnlyList<LandmarkFootprint> landmarks)
+    {
+        var flat = new Vector2(point.X, point.Z);
+        foreach (var piece in landmarks)
+        {
+            if (Vector2.Distance(flat, piece.Centre) < piece.Radius + LandmarkRoom)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal static bool ClearOfRoad(TrackLayout layout, Vector3 point, float clearance)

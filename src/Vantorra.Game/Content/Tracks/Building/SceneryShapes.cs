@@ -60,8 +60,9 @@ internal static class SceneryShapes
         var body = Scenery.Shade(Color.FromHex("#20203A")!.Value, 0.8f + (0.4f * (float)random.NextDouble()));
         solid.AddBox(at + new Vector3(0f, height / 2f, 0f), new Vector3(width, height, width), body);
 
-        // Lit window bands on every side, a little proud of the walls.
-        var neon = random.Next(2) == 0 ? style.Accent : style.WallA;
+        // Lit window bands on every side, a little proud of the walls: neon by night, lamplight by day and dusk.
+        var pick = random.Next(2) == 0;
+        var neon = style.Light != TrackLight.Night ? style.Glow : pick ? style.Accent : style.WallA;
         for (var y = 4f; y < height - 2f; y += 5f)
         {
             glow.AddBox(at + new Vector3(0f, y, 0f), new Vector3(width + 0.3f, 0.6f, width + 0.3f), neon);

@@ -33,6 +33,7 @@ public static class ThemeLighting
                 Sun = Hex("#FFB27A"),
                 Ambient = Color.Lerp(style.Ambient, Hex("#6A5078"), 0.5f),
                 SunDirection = LowSun,
+                Glow = Hex("#FFB45A"),
                 Light = light,
             },
             TrackLight.Night => style with

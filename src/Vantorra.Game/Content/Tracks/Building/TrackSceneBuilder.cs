@@ -48,8 +48,8 @@ public static class TrackSceneBuilder
         WeatherFall.Add(root.Transform, definition.Weather);
         AddRoad(root, layout, style, groundY);
         AddGround(root, layout, style, groundY);
-        AddScenery(root, layout, style, groundY);
         scene.LandmarkFootprints = LandmarkBuilder.AddAll(root, layout, style, groundY);
+        AddScenery(root, layout, style, groundY, scene.LandmarkFootprints);
         AddDeathZone(root, layout, groundY);
         AddStartLine(root, layout);
         AddCheckpoints(root, scene, layout, style);
@@ -135,7 +135,7 @@ public static class TrackSceneBuilder
         });
     }
 
-    private static void AddScenery(GameObject root, TrackLayout layout, ThemeStyle style, float groundY)
+    private static void AddScenery(GameObject root, TrackLayout layout, ThemeStyle style, float groundY, IReadOnlyList<LandmarkFootprint> landmarks)
     {
         var scenery = new GameObject("Scenery", root.Transform);
         var material = new Material("Scenery");
@@ -144,7 +144,7 @@ public static class TrackSceneBuilder
         var chunks = (int)MathF.Ceiling(layout.LapLength / ChunkLength);
         for (var i = 0; i < chunks; i++)
         {
-            var meshes = Scenery.Build(layout, i * layout.LapLength / chunks, (i + 1) * layout.LapLength / chunks, style, groundY, random, $"Scenery {i}");
+            var meshes = Scenery.Build(layout, i * layout.LapLength / chunks, (i + 1) * layout.LapLength / chunks, style, groundY, random, $"Scenery {i}", landmarks);
             if (meshes.Solid is not null)
             {
                 new GameObject($"Scenery {i}", scenery.Transform).AddComponent(new MeshRenderer { Mesh = meshes.Solid, Material = material, Static = true });

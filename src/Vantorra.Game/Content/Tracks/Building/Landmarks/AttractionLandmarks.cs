@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Content.Cars.Models;
 
 namespace Vantorra.Game.Content.Tracks.Building.Landmarks;
 
@@ -42,7 +43,7 @@ internal static class AttractionLandmarks
         {
             var foot = new Vector3(x * widthRadius * 0.8f, 0f, z * lengthRadius * 0.8f);
             var head = foot + new Vector3(0f, 32f * s, 0f);
-            LandmarkModel.Beam(m.Solid, foot, head, 1.1f * s, Steel);
+            m.Solid.AddBar(foot, head, 1.1f * s, Steel);
             m.Glow.AddBox(head, new Vector3(5f * s, 3f * s, 5f * s), ThemeStyle.Hex("#F4F8FF"));
         }
 
@@ -61,8 +62,8 @@ internal static class AttractionLandmarks
             {
                 var a = Rim(i, cabins, hub, radius, z);
                 var b = Rim(i + 1, cabins, hub, radius, z);
-                LandmarkModel.Beam(m.Solid, a, b, 0.7f * s, ThemeStyle.Hex("#EDEDF2"));
-                LandmarkModel.Beam(m.Solid, hub + new Vector3(0f, 0f, z), a, 0.3f * s, ThemeStyle.Hex("#C8C8D0"));
+                m.Solid.AddBar(a, b, 0.7f * s, ThemeStyle.Hex("#EDEDF2"));
+                m.Solid.AddBar(hub + new Vector3(0f, 0f, z), a, 0.3f * s, ThemeStyle.Hex("#C8C8D0"));
                 m.Glow.AddBox(a, new Vector3(0.6f * s, 0.6f * s, 0.6f * s), style.Glow);
             }
         }
@@ -76,8 +77,8 @@ internal static class AttractionLandmarks
         m.Solid.AddCylinder(hub, 1.6f * s, 5f * s, 8, Steel, Steel, Vector3.UnitZ);
         foreach (var z in new[] { -1f, 1f })
         {
-            LandmarkModel.Beam(m.Solid, new Vector3(-11f * s, 0f, z * 6f * s), hub + new Vector3(0f, 0f, z * 2.4f * s), 1.2f * s, Steel);
-            LandmarkModel.Beam(m.Solid, new Vector3(11f * s, 0f, z * 6f * s), hub + new Vector3(0f, 0f, z * 2.4f * s), 1.2f * s, Steel);
+            m.Solid.AddBar(new Vector3(-11f * s, 0f, z * 6f * s), hub + new Vector3(0f, 0f, z * 2.4f * s), 1.2f * s, Steel);
+            m.Solid.AddBar(new Vector3(11f * s, 0f, z * 6f * s), hub + new Vector3(0f, 0f, z * 2.4f * s), 1.2f * s, Steel);
         }
 
         m.Solid.AddBox(new Vector3(0f, 0.6f * s, 0f), new Vector3(26f * s, 1.2f * s, 16f * s), ThemeStyle.Hex("#6A6A72"));
@@ -101,7 +102,7 @@ internal static class AttractionLandmarks
         {
             var angle = (MathF.PI / 4f) + (i * MathF.PI / 2f);
             var direction = new Vector3(0f, MathF.Sin(angle), MathF.Cos(angle));
-            LandmarkModel.Beam(m.Solid, hub, hub + (direction * 13f * s), 0.5f * s, frame);
+            m.Solid.AddBar(hub, hub + (direction * 13f * s), 0.5f * s, frame);
             var previous = m.Solid.Placement;
             m.Solid.Placement = Matrix4x4.CreateRotationX(-angle) * Matrix4x4.CreateTranslation(hub) * previous;
             m.Solid.AddBox(new Vector3(-0.2f * s, 1.8f * s, 7.5f * s), new Vector3(0.2f * s, 3.4f * s, 10f * s), sail);

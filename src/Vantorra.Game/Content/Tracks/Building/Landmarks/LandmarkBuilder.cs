@@ -14,6 +14,9 @@ public static class LandmarkBuilder
 {
     public const float Headroom = 11f;
 
+    /// <summary>What a landmark's hill leaves of the gap to the barrier.</summary>
+    private const float BarrierMarginOfHill = 3f;
+
     /// <summary>How far along the road either side of a spanning landmark the road's height is looked at.</summary>
     private const float SpanLookAround = 24f;
 
@@ -40,7 +43,7 @@ public static class LandmarkBuilder
             foreach (var piece in model.Footprint)
             {
                 var centre = Vector3.Transform(new Vector3(piece.Centre.X, 0f, piece.Centre.Y), pose);
-                footprints.Add(new LandmarkFootprint(i, landmarks[i].Kind, new Vector2(centre.X, centre.Z), piece.Radius, groundY + piece.Bottom, groundY + piece.Top));
+                footprints.Add(new LandmarkFootprint(i, landmarks[i].Kind, new Vector2(centre.X, centre.Z), piece.Radius, position.Y + piece.Bottom, position.Y + piece.Top));
             }
         }
 
@@ -69,9 +72,20 @@ public static class LandmarkBuilder
         // A bridge or an arch beside the road spans nothing in particular, at a size of its own.
         var model = LandmarkCatalog.Build(entry.Kind, entry.Scale, new LandmarkSpan(14f * entry.Scale, 10f * entry.Scale), style);
         var side = entry.Side == LandmarkSide.Left ? -1f : 1f;
-        var foot = centre + (right * side * (beyondBarrier + model.Reach));
+        var reach = model.Reach;
+        var foot = centre + (right * side * (beyondBarrier + reach));
         var facing = entry.Side == LandmarkSide.Left ? MathF.PI : 0f;
-        return (model, new Vector3(foot.X, groundY, foot.Z), Quaternion.CreateFromYawPitchRoll(heading + facing + turn, 0f, 0f));
+
+        // Beside a high stretch of road the landmark stands on a hill, its foot a little below the road.
+        var rise = centre.Y - Hillock.BelowRoad - groundY;
+        if (rise > 0f)
+        {
+            var hill = reach + MathF.Min(entry.Gap - BarrierMarginOfHill, reach * 0.15f);
+            Hillock.Add(model.Solid, Vector3.Zero - new Vector3(0f, rise, 0f), hill, rise, style.Ground);
+            model.Takes(0f, 0f, hill, -rise, 0f);
+        }
+
+        return (model, new Vector3(foot.X, groundY + MathF.Max(0f, rise), foot.Z), Quaternion.CreateFromYawPitchRoll(heading + facing + turn, 0f, 0f));
     }
 
     private static float HighestRoad(TrackLayout layout, float d)

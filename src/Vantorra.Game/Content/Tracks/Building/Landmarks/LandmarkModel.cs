@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
 
 namespace Vantorra.Game.Content.Tracks.Building.Landmarks;
@@ -36,22 +35,4 @@ internal sealed class LandmarkModel
     /// <summary>Marks a round piece of ground (x, z) as taken from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
     public void Takes(float x, float z, float radius, float bottom, float top) =>
         _footprint.Add((new Vector2(x, z), radius, bottom, top));
-
-    /// <summary>A square beam from one point to another (struts, spokes, sails, streaks).</summary>
-    public static void Beam(MeshBuilder builder, Vector3 from, Vector3 to, float thickness, Color color)
-    {
-        var along = to - from;
-        var length = along.Length();
-        if (length < 1e-4f)
-        {
-            return;
-        }
-
-        var direction = along / length;
-        var up = MathF.Abs(direction.Y) > 0.95f ? Vector3.UnitX : Vector3.UnitY;
-        var previous = builder.Placement;
-        builder.Placement = Matrix4x4.CreateFromQuaternion(MathUtil.LookRotation(direction, up)) * Matrix4x4.CreateTranslation((from + to) / 2f) * previous;
-        builder.AddBox(Vector3.Zero, new Vector3(thickness, thickness, length), color);
-        builder.Placement = previous;
-    }
 }

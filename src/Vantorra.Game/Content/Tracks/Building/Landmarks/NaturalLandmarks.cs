@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Content.Cars.Models;
 
 namespace Vantorra.Game.Content.Tracks.Building.Landmarks;
 
@@ -27,7 +28,8 @@ internal static class NaturalLandmarks
 
     public static void Volcano(LandmarkModel m, float s, ThemeStyle style)
     {
-        var rock = ThemeStyle.Hex("#2A2220");
+        // Lighter than the rocks around it: far off, a dark cone would melt into a night sky of the fog's colour.
+        var rock = ThemeStyle.Hex("#6A4C44");
         var height = 62f * s;
         var radius = 80f * s;
         m.Solid.AddCone(new Vector3(0f, -2f, 0f), radius, height, 9, rock);
@@ -43,10 +45,10 @@ internal static class NaturalLandmarks
             var outward = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
             var start = (outward * rim) + new Vector3(0f, rimY, 0f);
             var end = (outward * radius * (0.55f + (0.1f * MathF.Abs(i)))) + new Vector3(0f, height * (0.4f - (0.06f * MathF.Abs(i))) - 2f, 0f);
-            LandmarkModel.Beam(m.Glow, start, end, (2.6f - (0.4f * MathF.Abs(i))) * s, style.Glow);
+            m.Glow.AddBar(start, end, (2.6f - (0.4f * MathF.Abs(i))) * s, style.Glow);
         }
 
-        var smoke = ThemeStyle.Hex("#4A4246");
+        var smoke = ThemeStyle.Hex("#8A7C80");
         m.Solid.AddSphere(new Vector3(0f, height + (6f * s), 0f), 9f * s, 4, smoke);
         m.Solid.AddSphere(new Vector3(6f * s, height + (18f * s), 4f * s), 12f * s, 4, Scenery.Shade(smoke, 0.9f));
         m.Solid.AddSphere(new Vector3(14f * s, height + (32f * s), 10f * s), 15f * s, 4, Scenery.Shade(smoke, 0.8f));
@@ -85,7 +87,7 @@ internal static class NaturalLandmarks
         m.Solid.AddBox(new Vector3(0f, 6f * s, 26.5f * s), new Vector3(11f * s, 8f * s, 7f * s), topsides, topScaleX: 0.2f, topScaleZ: 1.6f, topShiftZ: 2f * s);
         m.Solid.AddBox(new Vector3(0f, 12.5f * s, -12f * s), new Vector3(9f * s, 8f * s, 12f * s), ThemeStyle.Hex("#E8E4DC"));
         m.Solid.AddCylinder(new Vector3(0f, 19f * s, -9f * s), 1.8f * s, 6f * s, 8, style.Accent, topsides, Vector3.UnitY);
-        LandmarkModel.Beam(m.Solid, new Vector3(0f, 9f * s, 12f * s), new Vector3(0f, 26f * s, 12f * s), 0.6f * s, ThemeStyle.Hex("#9A8A74"));
+        m.Solid.AddBar(new Vector3(0f, 9f * s, 12f * s), new Vector3(0f, 26f * s, 12f * s), 0.6f * s, ThemeStyle.Hex("#9A8A74"));
         m.Solid.Placement = previous;
 
         m.Solid.AddCone(new Vector3(-6f * s, -0.5f, 8f * s), 9f * s, 3f * s, 6, Scenery.Shade(style.Ground, 0.9f));

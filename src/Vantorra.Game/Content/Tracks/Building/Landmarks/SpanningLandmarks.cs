@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Content.Cars.Models;
 
 namespace Vantorra.Game.Content.Tracks.Building.Landmarks;
 
@@ -29,13 +30,13 @@ internal static class SpanningLandmarks
         var top = deckY + (2.4f * s) + (7f * s);
         foreach (var z in new[] { -4.6f * s, 4.6f * s })
         {
-            LandmarkModel.Beam(m.Solid, new Vector3(-end, top, z), new Vector3(end, top, z), 0.9f * s, steel);
+            m.Solid.AddBar(new Vector3(-end, top, z), new Vector3(end, top, z), 0.9f * s, steel);
             var panel = 6f * s;
             for (var x = -end; x < end - 0.1f; x += panel)
             {
                 var floor = deckY + (2.4f * s);
-                LandmarkModel.Beam(m.Solid, new Vector3(x, floor, z), new Vector3(x, top, z), 0.6f * s, steel);
-                LandmarkModel.Beam(m.Solid, new Vector3(x, floor, z), new Vector3(x + panel, top, z), 0.5f * s, steel);
+                m.Solid.AddBar(new Vector3(x, floor, z), new Vector3(x, top, z), 0.6f * s, steel);
+                m.Solid.AddBar(new Vector3(x, floor, z), new Vector3(x + panel, top, z), 0.5f * s, steel);
                 m.Glow.AddBox(new Vector3(x, top + (0.7f * s), z), new Vector3(0.6f * s, 0.6f * s, 0.6f * s), style.Glow);
             }
         }
@@ -68,7 +69,7 @@ internal static class SpanningLandmarks
             var angle = MathF.PI * i / segments;
             var point = new Vector3(leg * MathF.Cos(angle), spring + (rise * MathF.Sin(angle)), 0f);
             var band = i % 3 == 0 ? Scenery.Shade(rock, 1.12f) : rock;
-            LandmarkModel.Beam(m.Solid, previous, point, thickness, band);
+            m.Solid.AddBar(previous, point, thickness, band);
             m.Takes(point.X, 0f, thickness * 0.6f, point.Y - (thickness * 0.71f), point.Y + (thickness * 0.71f));
             previous = point;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vantorra.Engine;
 using Vantorra.Engine.Rendering;
+using Vantorra.Game.Content.Cars.Models;
 
 namespace Vantorra.Game.Content.Tracks.Building.Landmarks;
 
@@ -47,11 +48,11 @@ internal static class TowerLandmarks
         var legs = ThemeStyle.Hex("#5A5C62");
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
         {
-            LandmarkModel.Beam(m.Solid, new Vector3(x * 5.5f * s, 0f, z * 5.5f * s), new Vector3(x * 3.6f * s, 19f * s, z * 3.6f * s), 0.8f * s, legs);
+            m.Solid.AddBar(new Vector3(x * 5.5f * s, 0f, z * 5.5f * s), new Vector3(x * 3.6f * s, 19f * s, z * 3.6f * s), 0.8f * s, legs);
         }
 
-        LandmarkModel.Beam(m.Solid, new Vector3(-4.8f * s, 8f * s, -4.8f * s), new Vector3(4.8f * s, 8f * s, 4.8f * s), 0.4f * s, legs);
-        LandmarkModel.Beam(m.Solid, new Vector3(4.8f * s, 8f * s, -4.8f * s), new Vector3(-4.8f * s, 8f * s, 4.8f * s), 0.4f * s, legs);
+        m.Solid.AddBar(new Vector3(-4.8f * s, 8f * s, -4.8f * s), new Vector3(4.8f * s, 8f * s, 4.8f * s), 0.4f * s, legs);
+        m.Solid.AddBar(new Vector3(4.8f * s, 8f * s, -4.8f * s), new Vector3(-4.8f * s, 8f * s, 4.8f * s), 0.4f * s, legs);
         var tank = ThemeStyle.Hex("#E2DCD0");
         m.Solid.AddCylinder(new Vector3(0f, 23f * s, 0f), 6.5f * s, 8f * s, 12, tank, tank, Vector3.UnitY);
         m.Solid.AddCylinder(new Vector3(0f, 23f * s, 0f), 6.6f * s, 2f * s, 12, style.Accent, style.Accent, Vector3.UnitY);
@@ -80,11 +81,11 @@ internal static class TowerLandmarks
         var tail = new Vector3(0f, jib, -14f * s);
         var apex = new Vector3(0f, jib + (14f * s), 0f);
         m.Solid.AddBox(new Vector3(0f, jib, 16f * s), new Vector3(2.4f * s, 2.4f * s, 60f * s), paint);
-        LandmarkModel.Beam(m.Solid, new Vector3(0f, height + (5.7f * s), 0f), apex, 1.2f * s, paint);
-        LandmarkModel.Beam(m.Solid, apex, tip, 0.4f * s, Steel);
-        LandmarkModel.Beam(m.Solid, apex, tail, 0.4f * s, Steel);
+        m.Solid.AddBar(new Vector3(0f, height + (5.7f * s), 0f), apex, 1.2f * s, paint);
+        m.Solid.AddBar(apex, tip, 0.4f * s, Steel);
+        m.Solid.AddBar(apex, tail, 0.4f * s, Steel);
         m.Solid.AddBox(tail + new Vector3(0f, -2f * s, 2f * s), new Vector3(4f * s, 4f * s, 4f * s), Steel);
-        LandmarkModel.Beam(m.Solid, tip + new Vector3(0f, -1.2f * s, -4f * s), new Vector3(0f, 14f * s, 42f * s), 0.2f * s, Steel);
+        m.Solid.AddBar(tip + new Vector3(0f, -1.2f * s, -4f * s), new Vector3(0f, 14f * s, 42f * s), 0.2f * s, Steel);
         m.Solid.AddBox(new Vector3(0f, 12.7f * s, 42f * s), new Vector3(2.5f * s, 2.6f * s, 6f * s), style.Accent);
         m.Glow.AddSphere(apex + new Vector3(0f, 1f * s, 0f), 0.8f * s, 3, ThemeStyle.Hex("#FF3A2A"));
         m.Glow.AddSphere(tip + new Vector3(0f, 1.6f * s, 0f), 0.7f * s, 3, style.Glow);
