@@ -6,8 +6,12 @@ using EngineColor = Vantorra.Engine.Color;
 
 namespace Vantorra.Desktop.Rendering;
 
-/// <summary>Lays out and draws the UI's texts line by line, with their alignment and outline.</summary>
-internal sealed unsafe class TextDrawer(FontSet fonts)
+/// <summary>
+/// Lays out and draws the UI's texts line by line, with their alignment and outline. An outline is
+/// the text drawn eight times around itself, so an outlined text that has not changed is drawn
+/// from the picture its last drawing left (<see cref="OutlinedTextCache"/>).
+/// </summary>
+internal sealed unsafe class TextDrawer(FontSet fonts) : IDisposable
 {
     private const byte NewLine = (byte)'\n';
 
@@ -15,6 +19,7 @@ internal sealed unsafe class TextDrawer(FontSet fonts)
     private static readonly Vector2[] OutlineDirections = BuildDirections(8);
 
     private readonly Utf8Text _utf8 = new();
+    private readonly OutlinedTextCache _outlined = new();
 
     /// <summary>The size of a text at a font size, in the font size's units.</summary>
     public Vector2 Measure(string text, float fontSize)
@@ -29,23 +34,74 @@ internal sealed unsafe class TextDrawer(FontSet fonts)
         return MeasureBlock(font, fontSize, fonts.Spacing(fontSize));
     }
 
-    /// <param name="opacity">What the enclosing opacity groups multiply alphas by; the outline's too.</param>
-    public void Draw(in UiDrawItem item, RectangleF rect, EngineColor color, float opacity)
+    /// <summary>Before a frame's UI: marks every cached picture unused until drawn again.</summary>
+    public void BeginFrame() => _outlined.BeginFrame();
+
+    /// <summary>After a frame's UI: lets go of the pictures of texts no longer drawn.</summary>
+    public void EndFrame() => _outlined.EndFrame();
+
+    /// <summary>
+    /// Before any item of the frame is drawn (no clip, no turn in place): brings the cached picture
+    /// of an outlined text up to date, drawing it afresh only when something it shows has changed.
+    /// </summary>
+    public void Prepare(in UiDrawItem item, RectangleF rect, EngineColor color, float opacity)
     {
-        var text = item.Text;
-        var size = item.FontSizePixels;
-        if (string.IsNullOrEmpty(text) || size <= 0.5f || color.A <= 0f)
+        if (item.Source is not { } source || !IsOutlined(item) || !Lay(item, rect, color, out var font, out var size, out var spacing, out var block, out var topLeft))
         {
             return;
         }
 
-        _utf8.Set(text);
-        var font = fonts.Pick(item.Bold, size);
-        var spacing = fonts.Spacing(size);
-        var block = MeasureBlock(font, size, spacing);
-        var topLeft = TextPlacement.TopLeft(rect, block, item.Align);
+        var key = new OutlinedTextKey(item.Text!, font.Texture.Id, size, spacing, item.Align, color, item.OutlineColor.MultiplyAlpha(opacity), item.OutlinePixels, block);
+        if (_outlined.BeginRedraw(source, key, topLeft, out var inPicture))
+        {
+            DrawAll(item, font, size, spacing, block, inPicture, color, opacity);
+            _outlined.EndRedraw();
+        }
+    }
 
-        if (item.OutlinePixels > 0f && item.OutlineColor.A > 0f)
+    /// <param name="opacity">What the enclosing opacity groups multiply alphas by; the outline's too.</param>
+    public void Draw(in UiDrawItem item, RectangleF rect, EngineColor color, float opacity)
+    {
+        if (!Lay(item, rect, color, out var font, out var size, out var spacing, out var block, out var topLeft))
+        {
+            return;
+        }
+
+        if (item.Source is { } source && IsOutlined(item) && item.RotationDegrees == 0f && _outlined.TryDraw(source, topLeft))
+        {
+            return;
+        }
+
+        DrawAll(item, font, size, spacing, block, topLeft, color, opacity);
+    }
+
+    public void Dispose() => _outlined.Dispose();
+
+    private static bool IsOutlined(in UiDrawItem item) => item.OutlinePixels > 0f && item.OutlineColor.A > 0f;
+
+    private bool Lay(in UiDrawItem item, RectangleF rect, EngineColor color, out Font font, out float size, out float spacing, out Vector2 block, out Vector2 topLeft)
+    {
+        var text = item.Text;
+        size = item.FontSizePixels;
+        if (string.IsNullOrEmpty(text) || size <= 0.5f || color.A <= 0f)
+        {
+            font = default;
+            spacing = 0f;
+            block = topLeft = default;
+            return false;
+        }
+
+        _utf8.Set(text);
+        font = fonts.Pick(item.Bold, size);
+        spacing = fonts.Spacing(size);
+        block = MeasureBlock(font, size, spacing);
+        topLeft = TextPlacement.TopLeft(rect, block, item.Align);
+        return true;
+    }
+
+    private void DrawAll(in UiDrawItem item, Font font, float size, float spacing, Vector2 block, Vector2 topLeft, EngineColor color, float opacity)
+    {
+        if (IsOutlined(item))
         {
             var outline = RaylibColors.From(item.OutlineColor.MultiplyAlpha(opacity));
             foreach (var direction in OutlineDirections)

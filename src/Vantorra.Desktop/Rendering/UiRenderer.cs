@@ -39,6 +39,17 @@ public sealed class UiRenderer : IDisposable
         // UI shapes are wound either way; the 3D pass wants culling back afterwards.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+
+        // Pictures of texts are drawn before any item sets a clip or a turn.
+        _texts.BeginFrame();
+        foreach (var item in _items)
+        {
+            if (item.Kind == UiDrawKind.Text && item.RotationDegrees == 0f)
+            {
+                _texts.Prepare(item, ItemRect(item), RaylibColors.ForState(item.Color, item.State), GroupOpacity(item));
+            }
+        }
+
         _clip = null;
         foreach (var item in _items)
         {
@@ -49,6 +60,7 @@ public sealed class UiRenderer : IDisposable
         SetClip(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        _texts.EndFrame();
     }
 
     public void Dispose()
@@ -57,16 +69,17 @@ public sealed class UiRenderer : IDisposable
         {
             Text.Measure = null;
         }
+
+        _texts.Dispose();
     }
+
+    private static RectangleF ItemRect(in UiDrawItem item) =>
+        item.State == UiVisualState.Pressed ? Shrink(item.ScreenRect, PressedScale) : item.ScreenRect;
 
     private void DrawItem(in UiDrawItem item)
     {
-        var rect = item.ScreenRect;
+        var rect = ItemRect(item);
         var color = RaylibColors.ForState(item.Color, item.State);
-        if (item.State == UiVisualState.Pressed)
-        {
-            rect = Shrink(rect, PressedScale);
-        }
 
         var turned = item.RotationDegrees != 0f;
         if (turned)

@@ -1,12 +1,20 @@
 namespace Vantorra.Game.Menus.LevelList;
 
-/// <summary>Where the level list scrolls to so that the highest unlocked level (list position u) is in view.</summary>
+/// <summary>
+/// Where the level list scrolls to so that the highest unlocked level (list position u) is in view.
+/// The rule was laid out for a list of fifteen levels, whose last position is 14; a list of
+/// another length scales it by its own last position, so that its far end is still reached when
+/// the last level is unlocked and the highest unlocked level stays in view on the way.
+/// </summary>
 public static class LevelScroll
 {
-    public static float Position(int u)
+    public const int LaidOutFor = 15;
+
+    public static float Position(int u, int entries = LaidOutFor)
     {
         float a = u;
-        var p = a / 14f;
+        float last = Math.Max(entries - 1, 1);
+        var p = a / last;
         var q = 1f / a;
         if (p > q && p > 0.3f)
         {
@@ -17,7 +25,7 @@ public static class LevelScroll
         if (p < q)
         {
             var before = a - 1f <= 0f ? 0f : a - 1f;
-            return Math.Clamp((before / 14f) + 0.05f, 0f, 1f);
+            return Math.Clamp((before / last) + 0.05f, 0f, 1f);
         }
 
         return q;

@@ -70,7 +70,7 @@ public sealed class TypePlay : Component
             return;
         }
 
-        var position = LevelScroll.Position(lv_UnLock);
+        var position = LevelScroll.Position(lv_UnLock, selecLVs.Count);
         Engine.Tweening.Tweens.Kill(scrollRectLV);
         if (isStart != 0)
         {

@@ -1,3 +1,4 @@
+using Vantorra.Engine.UI;
 using Vantorra.Game.Menus.LevelList;
 using Vantorra.Game.PlayerData;
 
@@ -88,7 +89,29 @@ public sealed class LevelListTests
     [InlineData(30, 1f)]
     public void The_list_scrolls_to_its_table_position(int unlocked, float position)
     {
-        Assert.Equal(position, LevelScroll.Position(unlocked), 4);
+        Assert.Equal(position, LevelScroll.Position(unlocked, LevelScroll.LaidOutFor), 4);
+    }
+
+    [Theory]
+    [InlineData(5, 3)]
+    [InlineData(12, 6)]
+    [InlineData(12, 11)]
+    [InlineData(20, 2)]
+    [InlineData(20, 5)]
+    [InlineData(20, 8)]
+    [InlineData(20, 10)]
+    [InlineData(20, 12)]
+    [InlineData(20, 15)]
+    [InlineData(20, 19)]
+    public void The_highest_unlocked_level_is_in_view_however_long_the_list(int levels, int unlocked)
+    {
+        using var rig = new HomeRig(levels: levels, stored: s => s.SetInt(Unlit.Unlocked_level, unlocked));
+
+        rig.Press("btn_Play");
+
+        var view = rig.List.scrollRectLV!.Viewport.ScreenRect;
+        var entry = rig.List.selecLVs[unlocked].GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(entry.Left >= view.Left - 1f && entry.Right <= view.Right + 1f, $"level {unlocked + 1} of {levels} lies at {entry.Left:0} to {entry.Right:0}, the list shows {view.Left:0} to {view.Right:0}");
     }
 
     private static string Layout(TypePlay list) => string.Concat(list.selecLVs.Select(entry =>
