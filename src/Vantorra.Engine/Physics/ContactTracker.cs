@@ -81,6 +81,31 @@ internal sealed class ContactTracker
         _ended.Clear();
     }
 
+    /// <summary>
+    /// Drops the pairs whose colliders have both been destroyed, as a scene's are when it is
+    /// unloaded: nobody is left to hear that they ended, and kept until the next step (which a
+    /// paused or held start may not take for a while) they would keep the whole old scene in memory.
+    /// </summary>
+    public void ForgetDestroyed()
+    {
+        foreach (var pair in _pairs)
+        {
+            if (pair.Value.First.IsDestroyed && pair.Value.Second.IsDestroyed)
+            {
+                _ended.Add(pair.Value);
+            }
+        }
+
+        foreach (var state in _ended)
+        {
+            _pairs.Remove(state.Key);
+            state.Release();
+            _pool.Push(state);
+        }
+
+        _ended.Clear();
+    }
+
     public void Clear()
     {
         foreach (var pair in _pairs)

@@ -43,6 +43,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
 
         // Set while the tree is empty: a later change would rebuild every pair.
         _world.DynamicTree.Filter = StaticPairFilter.CanMeet;
+        engine.Scenes.SceneActivated += ForgetUnloadedPairs;
     }
 
     /// <summary>The physics world of the running engine, if it has one.</summary>
@@ -120,6 +121,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         }
 
         _disposed = true;
+        _engine.Scenes.SceneActivated -= ForgetUnloadedPairs;
         if (_engine.Physics == this)
         {
             _engine.Physics = null;
@@ -129,6 +131,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IDisposable
         Bodies.Clear();
         _world.Dispose();
     }
+
+    private void ForgetUnloadedPairs(Scenes.Scene scene) => _tracker.ForgetDestroyed();
 
     private void RegisterLive(IReadOnlyList<GameObject> roots)
     {

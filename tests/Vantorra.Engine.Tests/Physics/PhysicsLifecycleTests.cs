@@ -111,6 +111,20 @@ public class PhysicsLifecycleTests
     }
 
     [Fact]
+    public void A_scene_change_lets_go_of_the_old_scene_before_the_next_step()
+    {
+        using var sim = new PhysicsSim();
+        var ball = RestBallAndLeaveTheScene(sim);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // A race is held on its grid for seconds without a step; its touching pairs must not keep the last track.
+        Assert.False(ball.IsAlive, "the old scene's ball is still reachable");
+    }
+
+    [Fact]
     public void A_scene_change_removes_the_bodies_of_the_old_scene()
     {
         using var sim = new PhysicsSim(_ => PhysicsSim.Ball("ball", Vector3.Zero));
@@ -137,6 +151,16 @@ public class PhysicsLifecycleTests
         Assert.Equal(new Vector3(0, 10, 0), ball.Transform.Position);
         Assert.Null(sim.Host.Engine.Physics);
         Assert.Equal(0, sim.Host.Log.Count(Diagnostics.LogLevel.Error));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference RestBallAndLeaveTheScene(PhysicsSim sim)
+    {
+        PhysicsSim.StaticBox("ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var ball = PhysicsSim.Ball("ball", new Vector3(0, 0.5f, 0));
+        sim.Step(3);
+        sim.Host.LoadScene("empty", _ => { });
+        return new WeakReference(ball.GameObject);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -116,11 +116,18 @@ public sealed class FacadeTests
         ads.Facade.ShowVideo(null);
         ads.Host.Step(3);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        ads.Host.Step(4);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Frame by frame, so a failure says which frame allocated and what the log said meanwhile.
+        var perFrame = new long[4];
+        var logged = ads.Host.Log.Entries.Count;
+        for (var i = 0; i < perFrame.Length; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            ads.Host.Step();
+            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
 
-        Assert.Equal(0, allocated);
+        var newLines = string.Join(" | ", ads.Host.Log.Entries.Skip(logged).Select(entry => entry.Message));
+        Assert.True(perFrame.All(bytes => bytes == 0), $"bytes a frame: {string.Join(", ", perFrame)}; log: {newLines}");
     }
 
     private static void Press(AdsFixture ads, Key key)

@@ -67,7 +67,7 @@ public static class ThemeLighting
         {
             SkyTop = Color.Lerp(style.SkyTop, Hex("#3A4452"), 0.7f),
             SkyHorizon = Color.Lerp(style.SkyHorizon, Hex("#6E7884"), 0.6f),
-            Fog = Color.Lerp(style.Fog, Hex("#6A7480"), 0.6f),
+            Fog = Color.Lerp(style.Fog, Hex("#6A7480"), 0.7f),
             FogStart = style.FogStart * 0.5f,
             FogEnd = style.FogEnd * 0.7f,
             Sun = Color.Lerp(style.Sun, Hex("#9098A4"), 0.5f),
