@@ -54,7 +54,8 @@ public sealed class RacerLabelView : Component
 
     protected override void OnLateFrame()
     {
-        if (RaceManager.Instance?.playersRank is not { Count: > 0 } racers)
+        // Only a picture: nobody watching, no labels to place.
+        if (!HasViewer || RaceManager.Instance?.playersRank is not { Count: > 0 } racers)
         {
             return;
         }

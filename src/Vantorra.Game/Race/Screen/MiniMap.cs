@@ -46,7 +46,8 @@ public sealed class MiniMap : Component
 
     protected override void OnLateFrame()
     {
-        if (RaceManager.Instance is not { } race)
+        // Only a picture: nobody watching, nothing to paint or move.
+        if (!HasViewer || RaceManager.Instance is not { } race)
         {
             return;
         }

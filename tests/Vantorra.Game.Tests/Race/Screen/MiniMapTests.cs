@@ -53,6 +53,19 @@ public sealed class MiniMapTests
     }
 
     [Fact]
+    public void A_race_nobody_watches_paints_no_map_and_moves_no_dots()
+    {
+        using var race = new AutopilotRace(1, report: false, hasViewer: false);
+        race.RunUntil(() => race.Race._isPlaying, 10.0);
+        race.Host.StepSeconds(2f);
+        var map = race.Race.MiniMap!.GetComponent<MiniMap>()!;
+
+        Assert.True(map.GameObject.ActiveInHierarchy, "the map is not shown after GO");
+        Assert.Null(map.OutlineSprite);
+        Assert.Empty(map.Dots);
+    }
+
+    [Fact]
     public void The_timer_counts_from_GO_and_leaves_with_the_map_at_the_finish()
     {
         using var race = new AutopilotRace(1, report: false);
