@@ -17,7 +17,7 @@ public static class Difficulty
         0.85f, 0.92f, 0.90f, 0.99f, 1.00f, 1.02f,
         0.98f, 0.99f, 0.96f, 0.97f, 0.97f, 1.04f,
         0.85f, 0.91f, 0.92f, 0.92f, 0.93f, 0.93f,
-        0.92f, 0.96f,
+        0.93f, 0.96f,
     ];
 
     /// <summary>The largest share any track may ask for.</summary>
