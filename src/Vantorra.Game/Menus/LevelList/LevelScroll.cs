@@ -24,8 +24,11 @@ public static class LevelScroll
 
         if (p < q)
         {
+            // The nudge past the level before is a share of the whole list: on a list longer than
+            // the one it was laid out for, the same share would push the first levels off the edge.
             var before = a - 1f <= 0f ? 0f : a - 1f;
-            return Math.Clamp((before / last) + 0.05f, 0f, 1f);
+            var nudge = 0.05f * Math.Min(1f, (LaidOutFor - 1) / last);
+            return Math.Clamp((before / last) + nudge, 0f, 1f);
         }
 
         return q;
