@@ -56,16 +56,19 @@ internal sealed class RayQueries
         KeepNeighbourhood(probe, segment);
 
         var nearest = new RayFind(origin, direction, maxDistance);
-        var shapes = probe.StaticShapes;
-        for (var i = 0; i < shapes.Count; i++)
+
+        // By reference: a kept shape is a large struct, and a ray looks at a dozen of them.
+        var shapes = CollectionsMarshal.AsSpan(probe.StaticShapes);
+        for (var i = 0; i < shapes.Length; i++)
         {
-            var kept = shapes[i];
+            ref readonly var kept = ref shapes[i];
             if (!JBoundingBox.Disjoint(kept.Box, segment) && Accepts(kept.Owner) && kept.MayHit(origin, direction, maxDistance))
             {
                 Test(kept.Shape, ref nearest);
             }
         }
 
+        // The box first: of the few moving bodies a ray passes at most its own car and one beside it.
         var moving = _bodies.MovingBodies;
         for (var b = 0; b < moving.Count; b++)
         {
@@ -73,16 +76,27 @@ internal sealed class RayQueries
             for (var c = 0; c < colliders.Count; c++)
             {
                 var binding = colliders[c];
-                if (!Accepts(binding.Collider))
-                {
-                    continue;
-                }
-
                 var bound = binding.Shapes;
+                var judged = false;
                 for (var s = 0; s < bound.Length; s++)
                 {
                     var shape = bound[s].Shape;
-                    if (!JBoundingBox.Disjoint(shape.WorldBoundingBox, segment) && !BoxInterior.Holds(shape, origin))
+                    if (JBoundingBox.Disjoint(shape.WorldBoundingBox, segment))
+                    {
+                        continue;
+                    }
+
+                    if (!judged)
+                    {
+                        if (!Accepts(binding.Collider))
+                        {
+                            break;
+                        }
+
+                        judged = true;
+                    }
+
+                    if (!BoxInterior.Holds(shape, origin))
                     {
                         Test(shape, ref nearest);
                     }
