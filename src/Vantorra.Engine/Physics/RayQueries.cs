@@ -68,39 +68,14 @@ internal sealed class RayQueries
             }
         }
 
-        // The box first: of the few moving bodies a ray passes at most its own car and one beside it.
-        var moving = _bodies.MovingBodies;
-        for (var b = 0; b < moving.Count; b++)
+        // The box first: of the moving bodies a ray passes at most its own car and one beside it.
+        var moving = _bodies.MovingShapes;
+        for (var i = 0; i < moving.Length; i++)
         {
-            var colliders = moving[b].Colliders;
-            for (var c = 0; c < colliders.Count; c++)
+            var shape = moving[i].Shape;
+            if (!JBoundingBox.Disjoint(shape.WorldBoundingBox, segment) && Accepts(moving[i].Collider) && !BoxInterior.Holds(shape, origin))
             {
-                var binding = colliders[c];
-                var bound = binding.Shapes;
-                var judged = false;
-                for (var s = 0; s < bound.Length; s++)
-                {
-                    var shape = bound[s].Shape;
-                    if (JBoundingBox.Disjoint(shape.WorldBoundingBox, segment))
-                    {
-                        continue;
-                    }
-
-                    if (!judged)
-                    {
-                        if (!Accepts(binding.Collider))
-                        {
-                            break;
-                        }
-
-                        judged = true;
-                    }
-
-                    if (!BoxInterior.Holds(shape, origin))
-                    {
-                        Test(shape, ref nearest);
-                    }
-                }
+                Test(shape, ref nearest);
             }
         }
 

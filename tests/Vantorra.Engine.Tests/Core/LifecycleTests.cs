@@ -56,6 +56,39 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Activity_in_the_hierarchy_follows_every_ancestor_through_activation_and_reparenting()
+    {
+        GameObject root = null!, middle = null!, leaf = null!, other = null!;
+        _host.LoadScene("activity", _ =>
+        {
+            root = new GameObject("root");
+            middle = new GameObject("middle", root.Transform);
+            leaf = new GameObject("leaf", middle.Transform);
+            other = new GameObject("other");
+        });
+
+        root.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+
+        // Its own flag off too, then the root back on: the middle still holds the leaf back.
+        middle.SetActive(false);
+        root.SetActive(true);
+        Assert.False(leaf.ActiveInHierarchy);
+        middle.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        other.SetActive(false);
+        leaf.Transform.SetParent(other.Transform);
+        Assert.False(leaf.ActiveInHierarchy);
+        var born = new GameObject("born", leaf.Transform);
+        Assert.False(born.ActiveInHierarchy);
+
+        leaf.Transform.SetParent(null);
+        Assert.True(born.ActiveInHierarchy);
+        Assert.False(other.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Disabling_and_destroying_wait_for_the_end_of_the_frame()
     {
         var journal = new List<string>();
