@@ -93,7 +93,7 @@ internal sealed class BodyRegistry
         rigidbody.Body = body;
         Bodies.Add(body);
         MovingBodies.Add(body);
-        _movingVersion++;
+        MovingChanged();
         body.ApplyMotionType();
         body.ApplyAllowedMotion();
 
@@ -285,7 +285,7 @@ internal sealed class BodyRegistry
 
         Bodies.Clear();
         MovingBodies.Clear();
-        _movingVersion++;
+        MovingChanged();
         ShapeOwners.Clear();
         StaticVersion++;
     }
@@ -332,7 +332,7 @@ internal sealed class BodyRegistry
 
         var binding = new ColliderBinding(collider, body, shapes);
         body.Colliders.Add(binding);
-        _movingVersion++;
+        MovingChanged();
         collider.Binding = binding;
     }
 
@@ -346,7 +346,7 @@ internal sealed class BodyRegistry
         }
 
         body.Colliders.Remove(binding);
-        _movingVersion++;
+        MovingChanged();
         binding.Collider.Binding = null;
     }
 
@@ -354,8 +354,15 @@ internal sealed class BodyRegistry
     {
         Bodies.Remove(body);
         MovingBodies.Remove(body);
-        _movingVersion++;
+        MovingChanged();
         body.Remove();
+    }
+
+    // The row is emptied at once, not at the next ray: it must not keep a left scene's colliders alive.
+    private void MovingChanged()
+    {
+        _movingVersion++;
+        _movingShapes.Clear();
     }
 
     private void GatherMovingShapes()
