@@ -13,7 +13,10 @@ namespace Vantorra.Game.Content.Tracks.Building;
 /// <summary>
 /// Turns a track definition into the world of a race scene: road, barriers, ground, scenery,
 /// checkpoints and their arches, the start line, the AI path, the player's rail, road features,
-/// the fireworks zone past the finish and the death zone under it all.
+/// the fireworks zone past the finish and the death zone under it all. Built for a race nobody
+/// watches, it leaves out what only a picture needs (scenery, landmarks, ground, embankments,
+/// the barriers' and the road's looks, falling weather) and keeps every collider, trigger and
+/// path exactly as a watched race has them.
 /// </summary>
 public static class TrackSceneBuilder
 {
@@ -33,7 +36,8 @@ public static class TrackSceneBuilder
     private const float CheckpointDepth = 4f;
     private const float CheckpointHeight = 9f;
 
-    public static TrackScene Build(TrackDefinition definition)
+    /// <param name="forViewer">False for a race without a viewer: nothing only drawn is built.</param>
+    public static TrackScene Build(TrackDefinition definition, bool forViewer = true)
     {
         var layout = new TrackLayout(definition);
         var style = ThemeStyle.For(definition);
@@ -45,13 +49,21 @@ public static class TrackSceneBuilder
         scene.GroundHeight = groundY;
 
         AddEnvironment(root, style);
-        WeatherFall.Add(root.Transform, definition.Weather);
-        AddRoad(root, layout, style, groundY);
-        AddGround(root, layout, style, groundY);
-        scene.LandmarkFootprints = LandmarkBuilder.AddAll(root, layout, style, groundY);
-        AddScenery(root, layout, style, groundY, scene.LandmarkFootprints);
+        if (forViewer)
+        {
+            WeatherFall.Add(root.Transform, definition.Weather);
+            AddRoad(root, layout, style, groundY);
+            AddGround(root, layout, style, groundY);
+            scene.LandmarkFootprints = LandmarkBuilder.AddAll(root, layout, style, groundY);
+            AddScenery(root, layout, style, groundY, scene.LandmarkFootprints);
+            AddStartLine(root, layout);
+        }
+        else
+        {
+            AddRoadColliders(root, layout);
+        }
+
         AddDeathZone(root, layout, groundY);
-        AddStartLine(root, layout);
         AddCheckpoints(root, scene, layout, style);
         AddAiPath(root, scene, layout);
         AddRail(root, scene, layout);
@@ -90,27 +102,55 @@ public static class TrackSceneBuilder
         var surfaceMaterial = new Material("Road") { Texture = ThemeTextures.Road(layout.Definition.Theme), Color = style.RoadTint };
         var skirtMaterial = new Material("Embankment");
         var wallMaterial = new Material("Barrier");
-        var chunks = (int)MathF.Ceiling(layout.LapLength / ChunkLength);
-        for (var i = 0; i < chunks; i++)
+        foreach (var (i, from, to) in RoadChunks(layout))
         {
-            var from = i * layout.LapLength / chunks;
-
-            // A little overlap, so that no ray or wheel falls through the seam between two stretches.
-            var to = ((i + 1) * layout.LapLength / chunks) + 0.5f;
-
             var surface = RoadGeometry.Surface(layout, from, to, Color.White, $"Road {i}");
-            var chunk = new GameObject($"Road {i}", road.Transform) { LayerName = GroundLayer };
+            var chunk = AddSurfaceCollider(road, i, surface.Vertices, surface.Indices);
             chunk.AddComponent(new MeshRenderer { Mesh = surface, Material = surfaceMaterial, Static = true });
-            chunk.AddComponent<MeshCollider>().SetMesh(surface.Vertices, surface.Indices);
 
             var skirt = new GameObject($"Embankment {i}", road.Transform);
             skirt.AddComponent(new MeshRenderer { Mesh = RoadGeometry.Skirts(layout, from, to, style, groundY, $"Embankment {i}"), Material = skirtMaterial, Static = true });
 
-            var walls = RoadGeometry.Walls(layout, from, to, style, $"Barrier {i}");
-            var wall = new GameObject($"Barrier {i}", road.Transform) { LayerName = WallLayer };
-            wall.AddComponent(new MeshRenderer { Mesh = walls.Look, Material = wallMaterial, Static = true });
-            wall.AddComponent<MeshCollider>().SetMesh(walls.Vertices, walls.Indices);
+            var wall = AddWallCollider(road, i, layout, from, to);
+            wall.AddComponent(new MeshRenderer { Mesh = RoadGeometry.WallLook(layout, from, to, style, $"Barrier {i}"), Material = wallMaterial, Static = true });
         }
+    }
+
+    /// <summary>The road as a race without a viewer has it: the same surface and barrier colliders, in the same order, and no look.</summary>
+    private static void AddRoadColliders(GameObject root, TrackLayout layout)
+    {
+        var road = new GameObject("Road", root.Transform);
+        foreach (var (i, from, to) in RoadChunks(layout))
+        {
+            var (vertices, indices) = RoadGeometry.SurfaceFaces(layout, from, to);
+            AddSurfaceCollider(road, i, vertices, indices);
+            AddWallCollider(road, i, layout, from, to);
+        }
+    }
+
+    private static IEnumerable<(int Index, float From, float To)> RoadChunks(TrackLayout layout)
+    {
+        var chunks = (int)MathF.Ceiling(layout.LapLength / ChunkLength);
+        for (var i = 0; i < chunks; i++)
+        {
+            // A little overlap, so that no ray or wheel falls through the seam between two stretches.
+            yield return (i, i * layout.LapLength / chunks, ((i + 1) * layout.LapLength / chunks) + 0.5f);
+        }
+    }
+
+    private static GameObject AddSurfaceCollider(GameObject road, int index, Vector3[] vertices, int[] indices)
+    {
+        var chunk = new GameObject($"Road {index}", road.Transform) { LayerName = GroundLayer };
+        chunk.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+        return chunk;
+    }
+
+    private static GameObject AddWallCollider(GameObject road, int index, TrackLayout layout, float from, float to)
+    {
+        var (vertices, indices) = RoadGeometry.WallFaces(layout, from, to);
+        var wall = new GameObject($"Barrier {index}", road.Transform) { LayerName = WallLayer };
+        wall.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+        return wall;
     }
 
     private static void AddGround(GameObject root, TrackLayout layout, ThemeStyle style, float groundY)
