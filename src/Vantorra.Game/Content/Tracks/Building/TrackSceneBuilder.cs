@@ -64,11 +64,11 @@ public static class TrackSceneBuilder
         }
 
         AddDeathZone(root, layout, groundY);
-        AddCheckpoints(root, scene, layout, style);
+        AddCheckpoints(root, scene, layout, style, forViewer);
         AddAiPath(root, scene, layout);
         AddRail(root, scene, layout);
         scene.FireworksZone = AddFireworksZone(root, layout);
-        scene.Features = TrackFeatureBuilder.AddAll(root, layout, style);
+        scene.Features = TrackFeatureBuilder.AddAll(root, layout, style, forViewer);
         return scene;
     }
 
@@ -239,13 +239,13 @@ public static class TrackSceneBuilder
         new GameObject("Start line", root.Transform).AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material("Start line") { Texture = TrackTextures.StartLine }, Static = true });
     }
 
-    private static void AddCheckpoints(GameObject root, TrackScene scene, TrackLayout layout, ThemeStyle style)
+    private static void AddCheckpoints(GameObject root, TrackScene scene, TrackLayout layout, ThemeStyle style, bool drawn)
     {
         var parent = new GameObject("Checkpoints", root.Transform);
         var checkpoints = new List<GameObject>();
         var distances = new List<float>();
         var markers = new List<GameObject?> { null };
-        var archMesh = CheckpointArch.Build(layout.Definition.RoadWidth, style);
+        var archMesh = drawn ? CheckpointArch.Build(layout.Definition.RoadWidth, style) : null;
         var archMaterial = new Material("Arch") { Emission = style.Accent.MultiplyAlpha(1f) * new Color(0.25f, 0.25f, 0.25f, 1f) };
         for (var i = 0; i < layout.CheckpointDistances.Count; i++)
         {
@@ -261,9 +261,14 @@ public static class TrackSceneBuilder
             checkpoints.Add(checkpoint);
             distances.Add(layout.RailDistanceOf(d));
 
+            // The race hides an arch once it is passed, so even an undrawn one is there to hide.
             var arch = new GameObject($"Arch {i}", parent.Transform);
             arch.Transform.SetPositionAndRotation(layout.PointAt(d, 0f), layout.RotationAt(d));
-            arch.AddComponent(new MeshRenderer { Mesh = archMesh, Material = archMaterial });
+            if (archMesh is not null)
+            {
+                arch.AddComponent(new MeshRenderer { Mesh = archMesh, Material = archMaterial });
+            }
+
             markers.Add(arch);
         }
 
