@@ -116,10 +116,10 @@ public sealed class GameEngine
             system.BeforeFrame();
         }
 
-        Lifecycle.RunFrame();
+        Lifecycle.RunFrame(HasViewer);
         Sequences.ResumeAll();
         Tweens.Advance(scaledDelta, unscaledDelta);
-        Lifecycle.RunLateFrame();
+        Lifecycle.RunLateFrame(HasViewer);
 
         foreach (var system in _systems)
         {

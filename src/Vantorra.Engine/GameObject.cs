@@ -8,6 +8,10 @@ public sealed class GameObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
 
+    // Kept up to date on every activation and parent change: the lifecycle asks it of every
+    // component in every phase of every frame, and a wheel sits a few parents deep.
+    private bool _activeInHierarchy = true;
+
     /// <summary>Creates an object in the scene being built, else in the running engine's active scene.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
@@ -54,7 +58,7 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public bool IsDestroyed { get; internal set; }
 
@@ -78,6 +82,7 @@ public sealed class GameObject
         }
 
         _activeSelf = active;
+        RefreshActiveInHierarchy();
         Engine?.InvalidateUiLayout();
         Engine?.Lifecycle.OnActiveChanged(this);
     }
@@ -234,6 +239,7 @@ public sealed class GameObject
 
     internal void OnParentChanged()
     {
+        RefreshActiveInHierarchy();
         if (Transform.Parent is not null)
         {
             RootScene?.RemoveRoot(this);
@@ -247,5 +253,21 @@ public sealed class GameObject
         }
 
         Engine?.Lifecycle.OnActiveChanged(this);
+    }
+
+    private void RefreshActiveInHierarchy()
+    {
+        var active = _activeSelf && (Transform.Parent is null || Transform.Parent.GameObject._activeInHierarchy);
+        if (active == _activeInHierarchy)
+        {
+            return;
+        }
+
+        _activeInHierarchy = active;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.RefreshActiveInHierarchy();
+        }
     }
 }

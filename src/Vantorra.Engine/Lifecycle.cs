@@ -30,6 +30,8 @@ internal sealed class Lifecycle
         PhysicsStep = 1,
         Frame = 2,
         LateFrame = 4,
+        PictureOnlyFrame = 8,
+        PictureOnlyLateFrame = 16,
     }
 
     /// <summary>While suspended (a template being built), objects do not come alive yet.</summary>
@@ -127,11 +129,11 @@ internal sealed class Lifecycle
         _iteration.Clear();
     }
 
-    public void RunPhysicsStep() => _physicsStep.Run(static c => c.OnPhysicsStep());
+    public void RunPhysicsStep() => _physicsStep.Run(static c => c.OnPhysicsStep(), hasViewer: true);
 
-    public void RunFrame() => _frame.Run(static c => c.OnFrame());
+    public void RunFrame(bool hasViewer) => _frame.Run(static c => c.OnFrame(), hasViewer);
 
-    public void RunLateFrame() => _lateFrame.Run(static c => c.OnLateFrame());
+    public void RunLateFrame(bool hasViewer) => _lateFrame.Run(static c => c.OnLateFrame(), hasViewer);
 
     public void RunBackgroundChanged(bool inBackground)
     {
@@ -342,29 +344,29 @@ internal sealed class Lifecycle
     private void Register(Component component)
     {
         var phases = PhasesOf(component.GetType());
-        _all.Members.Add(component);
+        _all.Add(component, pictureOnly: false);
         if ((phases & Phases.PhysicsStep) != 0)
         {
-            _physicsStep.Members.Add(component);
+            _physicsStep.Add(component, pictureOnly: false);
         }
 
         if ((phases & Phases.Frame) != 0)
         {
-            _frame.Members.Add(component);
+            _frame.Add(component, (phases & Phases.PictureOnlyFrame) != 0);
         }
 
         if ((phases & Phases.LateFrame) != 0)
         {
-            _lateFrame.Members.Add(component);
+            _lateFrame.Add(component, (phases & Phases.PictureOnlyLateFrame) != 0);
         }
     }
 
     private void Unregister(Component component)
     {
-        _all.Members.Remove(component);
-        _physicsStep.Members.Remove(component);
-        _frame.Members.Remove(component);
-        _lateFrame.Members.Remove(component);
+        _all.Remove(component);
+        _physicsStep.Remove(component);
+        _frame.Remove(component);
+        _lateFrame.Remove(component);
     }
 
 
@@ -383,38 +385,64 @@ internal sealed class Lifecycle
 
         if (Overrides(type, nameof(Component.OnFrame)))
         {
-            phases |= Phases.Frame;
+            phases |= Phases.Frame | (PictureOnly(type, nameof(Component.OnFrame)) ? Phases.PictureOnlyFrame : Phases.None);
         }
 
         if (Overrides(type, nameof(Component.OnLateFrame)))
         {
-            phases |= Phases.LateFrame;
+            phases |= Phases.LateFrame | (PictureOnly(type, nameof(Component.OnLateFrame)) ? Phases.PictureOnlyLateFrame : Phases.None);
         }
 
         PhasesByType[type] = phases;
         return phases;
     }
 
-    private static bool Overrides(Type type, string method) =>
-        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.DeclaringType != typeof(Component);
+    private static bool Overrides(Type type, string method) => Override(type, method).DeclaringType != typeof(Component);
 
-    /// <summary>The components of one phase, iterated over a snapshot so that callbacks may add or remove members.</summary>
+    // Read from the override that runs: a subclass that overrides it again without the mark is run.
+    private static bool PictureOnly(Type type, string method) => Override(type, method).IsDefined(typeof(PictureOnlyAttribute), inherit: false);
+
+    private static MethodInfo Override(Type type, string method) =>
+        type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!;
+
+    /// <summary>
+    /// The components of one phase, iterated over a snapshot so that callbacks may add or remove
+    /// members. Those whose work is only the picture are also left out of a second list, in the same
+    /// order, which a frame without a viewer runs.
+    /// </summary>
     private sealed class Phase
     {
         private readonly List<Component> _snapshot = [];
+        private readonly List<Component> _members = [];
+        private readonly List<Component> _simulation = [];
 
-        public List<Component> Members { get; } = [];
+        public void Add(Component component, bool pictureOnly)
+        {
+            _members.Add(component);
+            if (!pictureOnly)
+            {
+                _simulation.Add(component);
+            }
+        }
 
-        public List<Component> TakeSnapshot()
+        public void Remove(Component component)
+        {
+            if (_members.Remove(component))
+            {
+                _simulation.Remove(component);
+            }
+        }
+
+        public List<Component> TakeSnapshot(bool hasViewer = true)
         {
             _snapshot.Clear();
-            _snapshot.AddRange(Members);
+            _snapshot.AddRange(hasViewer ? _members : _simulation);
             return _snapshot;
         }
 
-        public void Run(Action<Component> call)
+        public void Run(Action<Component> call, bool hasViewer)
         {
-            var snapshot = TakeSnapshot();
+            var snapshot = TakeSnapshot(hasViewer);
             foreach (var component in snapshot)
             {
                 if (component.HasStarted && component.IsLive)

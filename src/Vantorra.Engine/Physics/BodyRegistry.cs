@@ -13,6 +13,9 @@ internal sealed class BodyRegistry
     private readonly World _world;
     private readonly List<Collider> _colliderScratch = [];
     private readonly List<BoundShape> _shapeScratch = [];
+    private readonly List<MovingShape> _movingShapes = [];
+    private int _movingVersion;
+    private int _movingShapesVersion = -1;
 
     public BodyRegistry(World world)
     {
@@ -23,6 +26,24 @@ internal sealed class BodyRegistry
 
     /// <summary>The bodies of rigidbodies, dynamic or kinematic: the few that move.</summary>
     public List<PhysicsBody> MovingBodies { get; } = [];
+
+    /// <summary>
+    /// Every shape of <see cref="MovingBodies"/>, body by body, collider by collider, in one flat row:
+    /// each ray passes them all, and following the bodies' lists to each shape cost it more than its
+    /// own tests. Built again only after a moving body or one of its colliders came or went.
+    /// </summary>
+    public ReadOnlySpan<MovingShape> MovingShapes
+    {
+        get
+        {
+            if (_movingShapesVersion != _movingVersion)
+            {
+                GatherMovingShapes();
+            }
+
+            return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_movingShapes);
+        }
+    }
 
     /// <summary>Changes whenever a static collider comes, goes, moves or changes shape; see <see cref="RayProbe"/>.</summary>
     public int StaticVersion { get; private set; }
@@ -72,6 +93,7 @@ internal sealed class BodyRegistry
         rigidbody.Body = body;
         Bodies.Add(body);
         MovingBodies.Add(body);
+        MovingChanged();
         body.ApplyMotionType();
         body.ApplyAllowedMotion();
 
@@ -263,6 +285,7 @@ internal sealed class BodyRegistry
 
         Bodies.Clear();
         MovingBodies.Clear();
+        MovingChanged();
         ShapeOwners.Clear();
         StaticVersion++;
     }
@@ -309,6 +332,7 @@ internal sealed class BodyRegistry
 
         var binding = new ColliderBinding(collider, body, shapes);
         body.Colliders.Add(binding);
+        MovingChanged();
         collider.Binding = binding;
     }
 
@@ -322,6 +346,7 @@ internal sealed class BodyRegistry
         }
 
         body.Colliders.Remove(binding);
+        MovingChanged();
         binding.Collider.Binding = null;
     }
 
@@ -329,6 +354,31 @@ internal sealed class BodyRegistry
     {
         Bodies.Remove(body);
         MovingBodies.Remove(body);
+        MovingChanged();
         body.Remove();
+    }
+
+    // The row is emptied at once, not at the next ray: it must not keep a left scene's colliders alive.
+    private void MovingChanged()
+    {
+        _movingVersion++;
+        _movingShapes.Clear();
+    }
+
+    private void GatherMovingShapes()
+    {
+        _movingShapes.Clear();
+        foreach (var body in MovingBodies)
+        {
+            foreach (var binding in body.Colliders)
+            {
+                foreach (var bound in binding.Shapes)
+                {
+                    _movingShapes.Add(new MovingShape(bound.Shape, binding.Collider));
+                }
+            }
+        }
+
+        _movingShapesVersion = _movingVersion;
     }
 }

@@ -21,8 +21,9 @@ internal static class BoxInterior
             return false;
         }
 
-        var inBody = Vector3.Transform(point - (Vector3)body.Position, Quaternion.Conjugate(body.Orientation));
-        JVector fromCenter = inBody - (Vector3)placed.Translation;
+        // Jitter's own rotation by the conjugate: a third of the work of the general quaternion product.
+        JVector fromBody = point - (Vector3)body.Position;
+        var fromCenter = JVector.ConjugatedTransform(fromBody, body.Orientation) - placed.Translation;
         var local = (Vector3)JVector.TransposedTransform(fromCenter, placed.Transformation);
         var half = ((Vector3)box.Size * 0.5f) - new Vector3(Margin);
         return MathF.Abs(local.X) < half.X && MathF.Abs(local.Y) < half.Y && MathF.Abs(local.Z) < half.Z;

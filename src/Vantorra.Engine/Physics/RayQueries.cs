@@ -56,37 +56,26 @@ internal sealed class RayQueries
         KeepNeighbourhood(probe, segment);
 
         var nearest = new RayFind(origin, direction, maxDistance);
-        var shapes = probe.StaticShapes;
-        for (var i = 0; i < shapes.Count; i++)
+
+        // By reference: a kept shape is a large struct, and a ray looks at a dozen of them.
+        var shapes = CollectionsMarshal.AsSpan(probe.StaticShapes);
+        for (var i = 0; i < shapes.Length; i++)
         {
-            var kept = shapes[i];
+            ref readonly var kept = ref shapes[i];
             if (!JBoundingBox.Disjoint(kept.Box, segment) && Accepts(kept.Owner) && kept.MayHit(origin, direction, maxDistance))
             {
                 Test(kept.Shape, ref nearest);
             }
         }
 
-        var moving = _bodies.MovingBodies;
-        for (var b = 0; b < moving.Count; b++)
+        // The box first: of the moving bodies a ray passes at most its own car and one beside it.
+        var moving = _bodies.MovingShapes;
+        for (var i = 0; i < moving.Length; i++)
         {
-            var colliders = moving[b].Colliders;
-            for (var c = 0; c < colliders.Count; c++)
+            var shape = moving[i].Shape;
+            if (!JBoundingBox.Disjoint(shape.WorldBoundingBox, segment) && Accepts(moving[i].Collider) && !BoxInterior.Holds(shape, origin))
             {
-                var binding = colliders[c];
-                if (!Accepts(binding.Collider))
-                {
-                    continue;
-                }
-
-                var bound = binding.Shapes;
-                for (var s = 0; s < bound.Length; s++)
-                {
-                    var shape = bound[s].Shape;
-                    if (!JBoundingBox.Disjoint(shape.WorldBoundingBox, segment) && !BoxInterior.Holds(shape, origin))
-                    {
-                        Test(shape, ref nearest);
-                    }
-                }
+                Test(shape, ref nearest);
             }
         }
 

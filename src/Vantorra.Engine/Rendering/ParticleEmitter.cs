@@ -136,6 +136,7 @@ public sealed class ParticleEmitter : Component
         }
     }
 
+    [PictureOnly]
     protected internal override void OnFrame()
     {
         if (HasViewer)

@@ -14,10 +14,16 @@ internal sealed class ArcLengthTable
     private const int MaxSamplesPerSegment = 512;
     private const int EstimateSteps = 16;
 
+    // Samples walked from the last answer before a binary search: a 2 m stride is four or five.
+    private const int HintWalk = 8;
+
     private readonly float[] _distances;
     private readonly float[] _parameters;
     private readonly Vector3[] _positions;
     private readonly Vector3[] _ups;
+
+    // Only where a search starts: any value gives the same answer, so tables shared between engines stay correct.
+    private int _hint;
 
     private ArcLengthTable(float[] distances, float[] parameters, Vector3[] positions, Vector3[] ups)
     {
@@ -85,6 +91,56 @@ internal sealed class ArcLengthTable
     /// <summary>The sample interval holding <paramref name="distance"/> (already within [0, Length]) and the place within it.</summary>
     public void Locate(float distance, out int index, out float fraction)
     {
+        var lo = FindInterval(distance);
+        _hint = lo;
+        index = lo;
+        var span = _distances[lo + 1] - _distances[lo];
+        fraction = span > 0f ? Math.Clamp((distance - _distances[lo]) / span, 0f, 1f) : 0f;
+    }
+
+    /// <summary>
+    /// The last sample at or before <paramref name="distance"/>, at most the second last, 0 when none:
+    /// one answer however it is searched. Look-ups mostly come in runs along the curve (a scan every
+    /// few metres, a follower's every frame), so a short walk from the last answer goes first.
+    /// </summary>
+    private int FindInterval(float distance)
+    {
+        var last = _distances.Length - 2;
+        var lo = Math.Clamp(_hint, 0, last);
+        if (_distances[lo] <= distance)
+        {
+            for (var step = 0; step < HintWalk; step++)
+            {
+                if (lo == last || !(_distances[lo + 1] <= distance))
+                {
+                    return lo;
+                }
+
+                lo++;
+            }
+        }
+        else
+        {
+            for (var step = 0; step < HintWalk; step++)
+            {
+                if (lo == 0)
+                {
+                    return 0;
+                }
+
+                lo--;
+                if (_distances[lo] <= distance)
+                {
+                    return lo;
+                }
+            }
+        }
+
+        return BinarySearch(distance);
+    }
+
+    private int BinarySearch(float distance)
+    {
         var lo = 0;
         var hi = _distances.Length - 1;
         while (hi - lo > 1)
@@ -100,9 +156,7 @@ internal sealed class ArcLengthTable
             }
         }
 
-        index = lo;
-        var span = _distances[lo + 1] - _distances[lo];
-        fraction = span > 0f ? Math.Clamp((distance - _distances[lo]) / span, 0f, 1f) : 0f;
+        return lo;
     }
 
     public float Parameter(int index, float fraction) => MathUtil.Lerp(_parameters[index], _parameters[index + 1], fraction);

@@ -52,6 +52,7 @@ public sealed class RacerLabelView : Component
 
     protected override void OnStart() => _camera = GetComponent<Camera>();
 
+    [PictureOnly]
     protected override void OnLateFrame()
     {
         // Only a picture: nobody watching, no labels to place.

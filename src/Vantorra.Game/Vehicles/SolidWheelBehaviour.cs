@@ -88,6 +88,7 @@ public class SolidWheelBehaviour : Component
     }
 
     /// <summary>Places the visible wheel; nothing the car's physics reads depends on it, so it waits for a viewer.</summary>
+    [PictureOnly]
     protected override void OnFrame()
     {
         if (WheelPosition is null || !HasViewer)

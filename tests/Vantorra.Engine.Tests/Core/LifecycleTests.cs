@@ -33,6 +33,62 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Picture_only_work_is_left_out_without_a_viewer_and_back_in_its_place_with_one()
+    {
+        var journal = new List<string>();
+        _host.LoadScene("viewer", _ =>
+        {
+            new GameObject("a").AddComponent(new PictureComponent { Journal = journal, Label = "a" });
+            new GameObject("b").AddComponent(new RecordingComponent { Journal = journal, Label = "b" });
+            new GameObject("c").AddComponent(new RepaintedComponent { Journal = journal, Label = "c" });
+        });
+        _host.Engine.HasViewer = false;
+        _host.Step();
+        journal.Clear();
+
+        _host.Step();
+        Assert.Equal(["b:physics", "c:physics", "b:frame", "c:frame", "b:late", "c:late"], journal);
+
+        journal.Clear();
+        _host.Engine.HasViewer = true;
+        _host.Step();
+        Assert.Equal(["b:physics", "c:physics", "a:frame", "b:frame", "c:frame", "a:late", "b:late", "c:late"], journal);
+    }
+
+    [Fact]
+    public void Activity_in_the_hierarchy_follows_every_ancestor_through_activation_and_reparenting()
+    {
+        GameObject root = null!, middle = null!, leaf = null!, other = null!;
+        _host.LoadScene("activity", _ =>
+        {
+            root = new GameObject("root");
+            middle = new GameObject("middle", root.Transform);
+            leaf = new GameObject("leaf", middle.Transform);
+            other = new GameObject("other");
+        });
+
+        root.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+
+        // Its own flag off too, then the root back on: the middle still holds the leaf back.
+        middle.SetActive(false);
+        root.SetActive(true);
+        Assert.False(leaf.ActiveInHierarchy);
+        middle.SetActive(true);
+        Assert.True(leaf.ActiveInHierarchy);
+
+        other.SetActive(false);
+        leaf.Transform.SetParent(other.Transform);
+        Assert.False(leaf.ActiveInHierarchy);
+        var born = new GameObject("born", leaf.Transform);
+        Assert.False(born.ActiveInHierarchy);
+
+        leaf.Transform.SetParent(null);
+        Assert.True(born.ActiveInHierarchy);
+        Assert.False(other.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Disabling_and_destroying_wait_for_the_end_of_the_frame()
     {
         var journal = new List<string>();
@@ -201,6 +257,29 @@ public sealed class LifecycleTests : IDisposable
             Journal.Add("sequence");
             yield return Wait.Seconds(100f);
         }
+    }
+
+    private class PictureComponent : Component
+    {
+        public List<string> Journal { get; init; } = [];
+
+        public string Label { get; init; } = "p";
+
+        [PictureOnly]
+        protected internal override void OnFrame() => Journal.Add($"{Label}:frame");
+
+        [PictureOnly]
+        protected internal override void OnLateFrame() => Journal.Add($"{Label}:late");
+    }
+
+    // Overridden again without the mark: its work is no longer only a picture.
+    private sealed class RepaintedComponent : PictureComponent
+    {
+        protected internal override void OnPhysicsStep() => Journal.Add($"{Label}:physics");
+
+        protected internal override void OnFrame() => Journal.Add($"{Label}:frame");
+
+        protected internal override void OnLateFrame() => Journal.Add($"{Label}:late");
     }
 
     private sealed class ActionComponent(Action onFrame) : Component

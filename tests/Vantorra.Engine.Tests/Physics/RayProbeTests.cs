@@ -116,6 +116,40 @@ public class RayProbeTests
         Assert.Equal(3f - 2.5f, probe.Raycast(origin, -Vector3.UnitY, out var hit, 5f) ? hit.Distance : -1f, 1e-4f);
     }
 
+    [Fact]
+    public void A_probe_sees_moving_bodies_and_their_colliders_that_came_or_went_since_its_last_ray()
+    {
+        using var sim = new PhysicsSim();
+        Road(sim);
+        var probe = new RayProbe();
+        var origin = new Vector3(0.3f, 3, 4.4f);
+        Assert.Equal("road", Hit(probe, origin));
+
+        var lift = PhysicsSim.BoxBody("lift", new Vector3(0.3f, 0.5f, 4.4f), new Vector3(2, 0.2f, 2));
+        lift.IsKinematic = true;
+        Assert.Equal("lift", Hit(probe, origin));
+
+        // A second collider below the body rides with it and is met first.
+        var roof = PhysicsSim.Object("roof", new Vector3(0f, 1f, 0f), parent: lift.Transform);
+        roof.AddComponent<BoxCollider>();
+        Assert.True(PhysicsQuery.Raycast(origin, -Vector3.UnitY, out var plainHit, 5f));
+        Assert.Equal("roof", plainHit.Collider!.Name);
+        Assert.Equal("roof", Hit(probe, origin));
+
+        roof.SetActive(false);
+        sim.Step();
+        Assert.Equal("lift", Hit(probe, origin));
+
+        lift.Enabled = false;
+        sim.Step();
+        Assert.Equal("lift", Hit(probe, origin));
+        Assert.Null(Hit(probe, new Vector3(0.3f, 3, 60f)));
+
+        GameObject.Destroy(lift.GameObject);
+        sim.Step();
+        Assert.Equal("road", Hit(probe, origin));
+    }
+
     private static string? Hit(RayProbe probe, Vector3 origin) =>
         probe.Raycast(origin, -Vector3.UnitY, out var hit, 5f) ? hit.Collider!.Name : null;
 

@@ -104,4 +104,21 @@ public sealed class SplineMeasureTests
         Assert.Equal(spline.Length * expectedFraction, spline.NormalizeDistance(distance), 3);
         SplineShapes.AssertClose(spline.PointAtDistance(spline.Length * expectedFraction), spline.PointAtDistance(distance));
     }
+
+    [Theory]
+    [MemberData(nameof(SplineShapes.All), MemberType = typeof(SplineShapes))]
+    public void A_look_up_gives_the_same_point_whatever_was_looked_up_before(string shape)
+    {
+        var spline = SplineShapes.Build(shape);
+        var length = spline.Length;
+
+        // Runs forwards and backwards in small steps, long jumps both ways, the ends and past them.
+        float[] order = [0f, 0.3f, 2.3f, 4.3f, 4.2f, 1.1f, length * 0.9f, length * 0.2f, length, length + 5f, length - 0.01f, -3f, 0.49f, length * 0.5f, (length * 0.5f) + 6f, (length * 0.5f) - 9f];
+        foreach (var distance in order)
+        {
+            var fresh = SplineShapes.Build(shape);
+            Assert.Equal(fresh.Evaluate(distance), spline.Evaluate(distance));
+            Assert.Equal(fresh.PointAtDistance(distance), spline.PointAtDistance(distance));
+        }
+    }
 }

@@ -53,6 +53,7 @@ public sealed class BlobShadow : Component
         _renderer.Enabled = false;
     }
 
+    [PictureOnly]
     protected override void OnLateFrame()
     {
         if (_patch is null || _renderer is null || !HasViewer)

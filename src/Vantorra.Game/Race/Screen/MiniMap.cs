@@ -44,6 +44,7 @@ public sealed class MiniMap : Component
     /// <summary>The dot of a racer, by its place in the race's list; the player's is last.</summary>
     public IReadOnlyList<Image> Dots => _dots;
 
+    [PictureOnly]
     protected override void OnLateFrame()
     {
         // Only a picture: nobody watching, nothing to paint or move.

@@ -86,6 +86,7 @@ public sealed class CarBehaviour : Component
         }
     }
 
+    [PictureOnly]
     protected override void OnFrame()
     {
         if (_carController is not { } car || !HasViewer)

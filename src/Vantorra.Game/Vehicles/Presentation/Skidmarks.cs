@@ -62,6 +62,7 @@ public sealed class Skidmarks : Component
         _marks.AddComponent(new MeshRenderer { Mesh = _strip.Mesh, Material = MarkMaterial });
     }
 
+    [PictureOnly]
     protected override void OnLateFrame()
     {
         if (_strip is null || !HasViewer)
