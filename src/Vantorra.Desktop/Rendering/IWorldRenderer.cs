@@ -7,6 +7,11 @@ public interface IWorldRenderer : IDisposable
 {
     void Draw(GameEngine engine, int width, int height);
 
+    /// <summary>The next <see cref="Draw"/> may leave out this many rows at the window's top: something opaque covers them.</summary>
+    void HideTop(int rows)
+    {
+    }
+
     /// <summary>Gives back the GPU copies the last frame did not draw: the scene they belonged to has gone.</summary>
     void ReleaseUnusedGpuCopies()
     {

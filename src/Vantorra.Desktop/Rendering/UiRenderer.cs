@@ -19,6 +19,7 @@ public sealed class UiRenderer : IDisposable
     private readonly TextDrawer _texts;
     private readonly Func<string, float, System.Numerics.Vector2> _measure;
     private RectangleF? _clip;
+    private bool _collected;
 
     public UiRenderer(FontSet fonts, TextureCache textures)
     {
@@ -28,9 +29,25 @@ public sealed class UiRenderer : IDisposable
         Text.Measure = _measure;
     }
 
-    public void Draw(UiSystem ui)
+    /// <summary>
+    /// Takes the frame's draw list ahead of the world's drawing and tells how many rows at the top
+    /// of the window it hides completely; <see cref="Draw"/> then draws that list.
+    /// </summary>
+    public int HiddenTopRows(UiSystem ui, int windowWidth)
     {
         ui.CollectDrawList(_items);
+        _collected = true;
+        return OpaqueTopBand.Rows(_items, windowWidth);
+    }
+
+    public void Draw(UiSystem ui)
+    {
+        if (!_collected)
+        {
+            ui.CollectDrawList(_items);
+        }
+
+        _collected = false;
         if (_items.Count == 0)
         {
             return;

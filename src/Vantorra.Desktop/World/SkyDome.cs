@@ -5,9 +5,10 @@ using Vantorra.Engine.Rendering;
 namespace Vantorra.Desktop.World;
 
 /// <summary>
-/// A unit sphere seen from inside whose vertex colours carry the <see cref="SkyGradient"/>. Its rings
-/// crowd near the horizon, where the colour changes fastest. It is coloured again only when the
-/// environment's sky or fog changes.
+/// The upper half of a unit sphere seen from inside, whose vertex colours carry the
+/// <see cref="SkyGradient"/>. Its rings crowd near the horizon, where the colour changes fastest.
+/// Below the horizon the sky is the fog's colour, which the frame is cleared to, so nothing is
+/// drawn there. It is coloured again only when the environment's sky or fog changes.
 /// </summary>
 internal sealed class SkyDome
 {
@@ -16,8 +17,8 @@ internal sealed class SkyDome
     /// <summary>The dome's radius as a share of the far clip: its flat faces stay inside the far plane.</summary>
     public const float FarClipShare = 0.9f;
 
-    /// <summary>Ring elevations in degrees, from straight down to straight up.</summary>
-    public static readonly float[] RingElevations = [-90f, -20f, -4f, 0f, 1f, 2.5f, 4.5f, 7f, 10f, 14f, 20f, 28f, 38f, 50f, 65f, 90f];
+    /// <summary>Ring elevations in degrees, from the horizon to straight up.</summary>
+    public static readonly float[] RingElevations = [0f, 1f, 2.5f, 4.5f, 7f, 10f, 14f, 20f, 28f, 38f, 50f, 65f, 90f];
 
     private Color _top;
     private Color _horizon;

@@ -29,6 +29,7 @@ public sealed class WorldRenderer : IWorldRenderer
     private readonly ParticleDrawer _particles;
     private readonly LabelDrawer _labels;
     private readonly WorldTarget _target = new(GlFunctions.Load());
+    private int _hiddenTopRows;
 
     public WorldRenderer(FontSet fonts, TextureCache textures)
     {
@@ -41,6 +42,8 @@ public sealed class WorldRenderer : IWorldRenderer
 
     /// <summary>False when the world shader did not compile and the default shader draws unlit.</summary>
     public bool IsLit => _shader.IsCustom;
+
+    public void HideTop(int rows) => _hiddenTopRows = Math.Max(0, rows);
 
     /// <summary>Call between BeginDrawing and the UI pass.</summary>
     public void Draw(GameEngine engine, int widthPixels, int heightPixels)
@@ -62,6 +65,7 @@ public sealed class WorldRenderer : IWorldRenderer
         Rlgl.DrawRenderBatchActive();
         _target.Begin(widthPixels, heightPixels, GraphicsSettings.AntiAliasing, GraphicsSettings.RenderScale);
         Raylib.ClearBackground(RaylibColors.From(environment.FogColor.WithAlpha(1f)));
+        var scissored = _target.ScissorBelow(_hiddenTopRows, heightPixels);
         var projection = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_view.Projection));
@@ -90,6 +94,11 @@ public sealed class WorldRenderer : IWorldRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
+        if (scissored)
+        {
+            Rlgl.DisableScissorTest();
+        }
+
         _meshes.End();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelView);

@@ -70,6 +70,35 @@ internal sealed unsafe class WorldTarget : IDisposable
     }
 
     /// <summary>
+    /// Leaves the top <paramref name="windowRows"/> of the window out of what is drawn next (a
+    /// scissor, in the picture's own pixels); false when there is nothing to leave out. The caller
+    /// turns the scissor test off before <see cref="End"/>.
+    /// </summary>
+    public bool ScissorBelow(int windowRows, int windowHeight)
+    {
+        var (width, height) = Size;
+        var rows = windowHeight > 0 ? (int)((long)windowRows * height / windowHeight) : 0;
+
+        // A stretched picture's filtering reads a row beyond the ones it shows.
+        if (height != windowHeight)
+        {
+            rows--;
+        }
+
+        if (rows <= 0)
+        {
+            return false;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+
+        // GL counts scissor rows from the bottom.
+        Rlgl.Scissor(0, 0, width, Math.Max(0, height - rows));
+        return true;
+    }
+
+    /// <summary>
     /// Back to the window: resolves the samples and stretches the picture over the window. Call once
     /// the 2D projection is back in place.
     /// </summary>

@@ -75,6 +75,53 @@ public sealed class WorldRendererWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Rows_hidden_at_the_top_are_left_in_the_fog_colour_and_the_rest_of_the_picture_is_unchanged()
+    {
+        const int hidden = 100;
+        WorldPreview.Load(_host.Engine);
+        Preferences.Store = new MemoryPreferenceStore();
+        try
+        {
+            foreach (var scale in new[] { 1f, 0.5f })
+            {
+                GraphicsSettings.AntiAliasing = 0;
+                GraphicsSettings.RenderScale = scale;
+                var wholePath = Path.Combine(AppContext.BaseDirectory, "screenshots", $"world-preview-scale{scale:0.00}-whole.png");
+                var coveredPath = Path.Combine(AppContext.BaseDirectory, "screenshots", $"world-preview-scale{scale:0.00}-top-hidden.png");
+                WithWindow(renderer =>
+                {
+                    DrawFrame(renderer, wholePath);
+                    renderer.HideTop(hidden);
+                    DrawFrame(renderer, coveredPath);
+                });
+
+                using var whole = new Screenshot(wholePath);
+                using var covered = new Screenshot(coveredPath);
+                var fog = RaylibColors.From(WorldPreview.Environment.FogColor.WithAlpha(1f));
+                // A stretched picture blends its last hidden rows into the first shown ones, and its
+                // top row with its bottom one (the texture wraps).
+                var band = covered.Share(0, 1, Width, hidden - 4, c => c.R == fog.R && c.G == fog.G && c.B == fog.B);
+                Assert.True(band > 0.999, $"at scale {scale} the hidden rows are {band:P1} fog");
+                var differing = 0;
+                for (var y = hidden; y < Height; y += 3)
+                {
+                    for (var x = 0; x < Width; x += 3)
+                    {
+                        var (a, b) = (whole.At(x, y), covered.At(x, y));
+                        differing += a.R != b.R || a.G != b.G || a.B != b.B ? 1 : 0;
+                    }
+                }
+
+                Assert.Equal(0, differing);
+            }
+        }
+        finally
+        {
+            Preferences.Store = new MemoryPreferenceStore();
+        }
+    }
+
+    [WindowFact]
     public void Once_everything_is_uploaded_drawing_a_frame_allocates_nothing()
     {
         WorldPreview.Load(_host.Engine);
