@@ -27,7 +27,7 @@ public static class RaceScene
     public static void Build(Scene scene, TrackDefinition definition, TrackLibrary tracks)
     {
         PhysicsWorld.Install(GameEngine.Current!);
-        var track = TrackSceneBuilder.Build(definition);
+        var track = TrackSceneBuilder.Build(definition, forViewer: GameEngine.Current!.HasViewer);
         var screen = RaceScreenBuilder.Build(definition.OpponentCars.Count + 1, offersNextLevel: tracks.Find(definition.NextLevel) is not null);
         var input = new GameObject("InputManager").AddComponent<InputManager>();
         BindDrivingControls(screen, input);

@@ -11,6 +11,7 @@ public sealed class ViewerSwitchTests
     [Theory]
     [InlineData(1, 25f)]
     [InlineData(10, 15f)]
+    [InlineData(20, 15f)]
     public void Without_a_viewer_every_racer_drives_exactly_as_with_one_and_no_effect_is_simulated(int track, float secondsAfterGo)
     {
         var watched = Record(track, secondsAfterGo, hasViewer: true);

@@ -16,26 +16,44 @@ public static class RoadGeometry
     /// <summary>Distance between the cross-sections the road is made of.</summary>
     public const float Step = 4f;
 
+    /// <summary>How far a barrier reaches below the road's edge, so no gap shows under it on a bank.</summary>
+    private static readonly Vector3 WallFoot = new(0f, -0.6f, 0f);
+
     /// <summary>The drivable surface from <paramref name="from"/> to <paramref name="to"/> (centre-line distances).</summary>
     public static Mesh Surface(TrackLayout layout, float from, float to, Color color, string name)
+    {
+        var (vertices, indices) = SurfaceFaces(layout, from, to);
+        var rows = vertices.Length / 2;
+        var uvs = new Vector2[vertices.Length];
+        var colors = new Color[vertices.Length];
+        for (var r = 0; r < rows; r++)
+        {
+            // The road texture is twice as long as it is wide.
+            var along = RowDistance(from, to, r, rows) / (2f * layout.Definition.RoadWidth);
+            uvs[r * 2] = new Vector2(0f, along);
+            uvs[(r * 2) + 1] = new Vector2(1f, along);
+            colors[r * 2] = color;
+            colors[(r * 2) + 1] = color;
+        }
+
+        return new Mesh(name, vertices, indices, null, uvs, colors);
+    }
+
+    /// <summary>
+    /// The triangles of the drivable surface alone, the same as <see cref="Surface"/>'s: all its
+    /// collider needs, and all a race without a viewer builds of it.
+    /// </summary>
+    public static (Vector3[] Vertices, int[] Indices) SurfaceFaces(TrackLayout layout, float from, float to)
     {
         var half = layout.Definition.RoadWidth / 2f;
         var rows = Rows(from, to);
         var vertices = new Vector3[rows * 2];
-        var uvs = new Vector2[rows * 2];
-        var colors = new Color[rows * 2];
         var indices = new int[(rows - 1) * 6];
         for (var r = 0; r < rows; r++)
         {
             var d = RowDistance(from, to, r, rows);
             vertices[r * 2] = layout.PointAt(d, -half);
             vertices[(r * 2) + 1] = layout.PointAt(d, half);
-            // The road texture is twice as long as it is wide.
-            var along = d / (2f * layout.Definition.RoadWidth);
-            uvs[r * 2] = new Vector2(0f, along);
-            uvs[(r * 2) + 1] = new Vector2(1f, along);
-            colors[r * 2] = color;
-            colors[(r * 2) + 1] = color;
         }
 
         for (var r = 0; r < rows - 1; r++)
@@ -51,7 +69,7 @@ public static class RoadGeometry
             indices[i + 5] = a + 1;
         }
 
-        return new Mesh(name, vertices, indices, null, uvs, colors);
+        return (vertices, indices);
     }
 
     /// <summary>The embankment from both road edges down to <paramref name="groundY"/>.</summary>
@@ -71,55 +89,73 @@ public static class RoadGeometry
         return builder.ToMesh(name);
     }
 
-    /// <summary>Striped barriers on both edges; each returned mesh pair is the look and the collision shape.</summary>
-    public static (Mesh Look, Vector3[] Vertices, int[] Indices) Walls(TrackLayout layout, float from, float to, ThemeStyle style, string name)
+    /// <summary>Striped barriers on both edges, as they look.</summary>
+    public static Mesh WallLook(TrackLayout layout, float from, float to, ThemeStyle style, string name)
     {
-        var half = (layout.Definition.RoadWidth / 2f) + (WallThickness / 2f);
         var look = new MeshBuilder();
+        foreach (var panel in WallPanels(layout, from, to))
+        {
+            var (a0, a1, b0, b1) = (panel.Inner0, panel.Inner1, panel.Outer0, panel.Outer1);
+            var color = ((int)(panel.Distance / 8f) & 1) == 0 ? style.WallA : style.WallB;
+            var up = new Vector3(0f, WallHeight, 0f);
+            if (panel.Left)
+            {
+                look.AddQuad(a0 + WallFoot, a0 + up, a1 + up, a1 + WallFoot, color); // faces the road (+x side)
+                look.AddQuad(b1 + WallFoot, b1 + up, b0 + up, b0 + WallFoot, color);
+                look.AddQuad(a0 + up, b0 + up, b1 + up, a1 + up, color);
+            }
+            else
+            {
+                look.AddQuad(a1 + WallFoot, a1 + up, a0 + up, a0 + WallFoot, color);
+                look.AddQuad(b0 + WallFoot, b0 + up, b1 + up, b1 + WallFoot, color);
+                look.AddQuad(b0 + up, a0 + up, a1 + up, b1 + up, color);
+            }
+        }
+
+        return look.ToMesh(name);
+    }
+
+    /// <summary>The barriers' collision faces: the side of each that looks onto the road, where cars and rays come from.</summary>
+    public static (Vector3[] Vertices, int[] Indices) WallFaces(TrackLayout layout, float from, float to)
+    {
         var vertices = new List<Vector3>();
         var indices = new List<int>();
+        var up = new Vector3(0f, WallHeight, 0f);
+        foreach (var panel in WallPanels(layout, from, to))
+        {
+            var (a0, a1) = (panel.Inner0, panel.Inner1);
+            if (panel.Left)
+            {
+                AddCollisionQuad(vertices, indices, a0 + WallFoot, a0 + up, a1 + up, a1 + WallFoot);
+            }
+            else
+            {
+                AddCollisionQuad(vertices, indices, a1 + WallFoot, a1 + up, a0 + up, a0 + WallFoot);
+            }
+        }
+
+        return ([.. vertices], [.. indices]);
+    }
+
+    /// <summary>One barrier's length between two cross-sections: its road-side and outer edges at both ends.</summary>
+    private readonly record struct WallPanel(float Distance, bool Left, Vector3 Inner0, Vector3 Inner1, Vector3 Outer0, Vector3 Outer1);
+
+    private static IEnumerable<WallPanel> WallPanels(TrackLayout layout, float from, float to)
+    {
+        var half = (layout.Definition.RoadWidth / 2f) + (WallThickness / 2f);
         var rows = Rows(from, to);
         for (var r = 0; r < rows - 1; r++)
         {
             var d0 = RowDistance(from, to, r, rows);
             var d1 = RowDistance(from, to, r + 1, rows);
-            var color = ((int)(d0 / 8f) & 1) == 0 ? style.WallA : style.WallB;
-            foreach (var side in new[] { -half, half })
+            for (var edge = 0; edge < 2; edge++)
             {
+                var side = edge == 0 ? -half : half;
                 var inner = side < 0f ? side + (WallThickness / 2f) : side - (WallThickness / 2f);
                 var outer = side < 0f ? side - (WallThickness / 2f) : side + (WallThickness / 2f);
-                var a0 = layout.PointAt(d0, inner);
-                var a1 = layout.PointAt(d1, inner);
-                var b0 = layout.PointAt(d0, outer);
-                var b1 = layout.PointAt(d1, outer);
-                var up = new Vector3(0f, WallHeight, 0f);
-                var down = new Vector3(0f, -0.6f, 0f);
-                if (side < 0f)
-                {
-                    look.AddQuad(a0 + down, a0 + up, a1 + up, a1 + down, color); // faces the road (+x side)
-                    look.AddQuad(b1 + down, b1 + up, b0 + up, b0 + down, color);
-                    look.AddQuad(a0 + up, b0 + up, b1 + up, a1 + up, color);
-                }
-                else
-                {
-                    look.AddQuad(a1 + down, a1 + up, a0 + up, a0 + down, color);
-                    look.AddQuad(b0 + down, b0 + up, b1 + up, b1 + down, color);
-                    look.AddQuad(b0 + up, a0 + up, a1 + up, b1 + up, color);
-                }
-
-                // The collision face looks onto the road, where cars and rays come from.
-                if (side < 0f)
-                {
-                    AddCollisionQuad(vertices, indices, a0 + down, a0 + up, a1 + up, a1 + down);
-                }
-                else
-                {
-                    AddCollisionQuad(vertices, indices, a1 + down, a1 + up, a0 + up, a0 + down);
-                }
+                yield return new WallPanel(d0, side < 0f, layout.PointAt(d0, inner), layout.PointAt(d1, inner), layout.PointAt(d0, outer), layout.PointAt(d1, outer));
             }
         }
-
-        return (look.ToMesh(name), [.. vertices], [.. indices]);
     }
 
     private static void AddCollisionQuad(List<Vector3> vertices, List<int> indices, Vector3 a, Vector3 b, Vector3 c, Vector3 d)

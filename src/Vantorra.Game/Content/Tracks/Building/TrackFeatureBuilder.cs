@@ -21,7 +21,8 @@ public static class TrackFeatureBuilder
     private static readonly Vector3 CrateSize = new(1.6f, 1.8f, 1.6f);
     private static readonly Vector3 SupportSize = new(3.6f, 1.8f, 1.8f);
 
-    public static IReadOnlyList<GameObject> AddAll(GameObject root, TrackLayout layout, ThemeStyle style)
+    /// <param name="drawn">False leaves out the looks, for a race without a viewer; every collider stays.</param>
+    public static IReadOnlyList<GameObject> AddAll(GameObject root, TrackLayout layout, ThemeStyle style, bool drawn = true)
     {
         var parent = new GameObject("Features", root.Transform);
         var rail = root.GetComponent<TrackScene>()?.RailFollower;
@@ -29,25 +30,25 @@ public static class TrackFeatureBuilder
         var index = 0;
         foreach (var feature in layout.Definition.Features)
         {
-            placed.Add(Add(parent, layout, style, feature, index++, rail));
+            placed.Add(Add(parent, layout, style, feature, index++, rail, drawn));
         }
 
         return placed;
     }
 
-    private static GameObject Add(GameObject parent, TrackLayout layout, ThemeStyle style, TrackFeature feature, int index, PathFollower? rail)
+    private static GameObject Add(GameObject parent, TrackLayout layout, ThemeStyle style, TrackFeature feature, int index, PathFollower? rail, bool drawn)
     {
         var d = feature.At * layout.LapLength;
         var name = $"{feature.Kind} {index}";
         return feature.Kind switch
         {
-            TrackFeatureKind.SpeedBoost => Zone(parent, layout, d, feature, name, SpeedBoostTag, Pad(feature, Color.FromHex("#19E0FF")!.Value)),
-            TrackFeatureKind.JumpBoost => Zone(parent, layout, d, feature, name, JumpBoostTag, Pad(feature, Color.FromHex("#FFD21F")!.Value)),
+            TrackFeatureKind.SpeedBoost => Zone(parent, layout, d, feature, name, SpeedBoostTag, drawn ? Pad(feature, Color.FromHex("#19E0FF")!.Value) : null),
+            TrackFeatureKind.JumpBoost => Zone(parent, layout, d, feature, name, JumpBoostTag, drawn ? Pad(feature, Color.FromHex("#FFD21F")!.Value) : null),
             TrackFeatureKind.LoopZone => Zone(parent, layout, d, feature with { Width = layout.Definition.RoadWidth }, name, LoopZoneTag, null),
             TrackFeatureKind.CameraTurn => Zone(parent, layout, d, feature with { Width = layout.Definition.RoadWidth }, name, CameraTurnTag, null),
-            TrackFeatureKind.PathBoost => PathBoost(parent, layout, d, feature, index, rail),
-            TrackFeatureKind.Obstacle => Obstacle(parent, layout, d, feature, name, style),
-            _ => Prop(parent, layout, d, feature, name, style),
+            TrackFeatureKind.PathBoost => PathBoost(parent, layout, d, feature, index, rail, drawn),
+            TrackFeatureKind.Obstacle => Obstacle(parent, layout, d, feature, name, style, drawn),
+            _ => Prop(parent, layout, d, feature, name, style, drawn),
         };
     }
 
@@ -68,10 +69,10 @@ public static class TrackFeatureBuilder
     }
 
     /// <summary>On its own layer, which only the player's path sensor meets.</summary>
-    private static GameObject PathBoost(GameObject parent, TrackLayout layout, float d, TrackFeature feature, int index, PathFollower? rail)
+    private static GameObject PathBoost(GameObject parent, TrackLayout layout, float d, TrackFeature feature, int index, PathFollower? rail, bool drawn)
     {
         var width = layout.Definition.RoadWidth;
-        var look = Pad(feature with { Width = width - 4f }, Color.FromHex("#7CFF4F")!.Value);
+        var look = drawn ? Pad(feature with { Width = width - 4f }, Color.FromHex("#7CFF4F")!.Value) : null;
         var pad = Zone(parent, layout, d, feature with { Width = width }, PathBoostName + " " + index, "Untagged", look);
         pad.LayerName = PathBoostSensor.PadLayer;
         pad.AddComponent(new MovePath { pathFollower = rail, addValue = feature.Strength });
@@ -92,19 +93,23 @@ public static class TrackFeatureBuilder
         return builder.ToMesh("Pad");
     }
 
-    private static GameObject Obstacle(GameObject parent, TrackLayout layout, float d, TrackFeature feature, string name, ThemeStyle style)
+    private static GameObject Obstacle(GameObject parent, TrackLayout layout, float d, TrackFeature feature, string name, ThemeStyle style, bool drawn)
     {
         var obstacle = new GameObject(name, parent.Transform) { Tag = ObstacleTag };
         obstacle.Transform.SetPositionAndRotation(layout.PointAt(d, feature.Offset), layout.RotationAt(d));
         var box = obstacle.AddComponent<BoxCollider>();
         box.Size = new Vector3(3.2f, 2.6f, 3.2f);
         box.Center = new Vector3(0f, 1.3f, 0f);
-        var look = new MeshBuilder()
-            .AddBox(new Vector3(0f, 1.3f, 0f), new Vector3(3.2f, 2.6f, 3.2f), Color.FromHex("#2A2A2A")!.Value)
-            .AddBox(new Vector3(0f, 1.0f, 0f), new Vector3(3.3f, 0.5f, 3.3f), style.WallA)
-            .AddBox(new Vector3(0f, 2.0f, 0f), new Vector3(3.3f, 0.5f, 3.3f), Color.FromHex("#FFD21F")!.Value)
-            .ToMesh("Obstacle");
-        obstacle.AddComponent(new MeshRenderer { Mesh = look, Material = new Material("Obstacle") });
+        if (drawn)
+        {
+            var look = new MeshBuilder()
+                .AddBox(new Vector3(0f, 1.3f, 0f), new Vector3(3.2f, 2.6f, 3.2f), Color.FromHex("#2A2A2A")!.Value)
+                .AddBox(new Vector3(0f, 1.0f, 0f), new Vector3(3.3f, 0.5f, 3.3f), style.WallA)
+                .AddBox(new Vector3(0f, 2.0f, 0f), new Vector3(3.3f, 0.5f, 3.3f), Color.FromHex("#FFD21F")!.Value)
+                .ToMesh("Obstacle");
+            obstacle.AddComponent(new MeshRenderer { Mesh = look, Material = new Material("Obstacle") });
+        }
+
         obstacle.AddComponent<Obstacles>();
         return obstacle;
     }
@@ -113,21 +118,23 @@ public static class TrackFeatureBuilder
     /// A crate stack: two crates on a wide support crate ("LienKet"). A car knocks the support
     /// away and the crates it held fall after it.
     /// </summary>
-    private static GameObject Prop(GameObject parent, TrackLayout layout, float d, TrackFeature feature, string name, ThemeStyle style)
+    private static GameObject Prop(GameObject parent, TrackLayout layout, float d, TrackFeature feature, string name, ThemeStyle style, bool drawn)
     {
         var stack = new GameObject(name, parent.Transform) { Tag = PropTag };
         stack.Transform.SetPositionAndRotation(layout.PointAt(d, feature.Offset), layout.RotationAt(d));
-        Crate(stack, "Support", Things.SupportTag, new Vector3(0f, SupportSize.Y / 2f, 0f), SupportSize, 40f, Color.FromHex("#8A5A2B")!.Value, style.Accent);
+        var accent = drawn ? style.Accent : (Color?)null;
+        Crate(stack, "Support", Things.SupportTag, new Vector3(0f, SupportSize.Y / 2f, 0f), SupportSize, 40f, Color.FromHex("#8A5A2B")!.Value, accent);
 
         // Resting exactly on it: crates sunk into the support would pin it, as they do not move until it has gone.
         var top = SupportSize.Y + (CrateSize.Y / 2f);
         var side = (SupportSize.X - CrateSize.X) / 2f;
-        Crate(stack, "Crate 1", PropTag, new Vector3(-side, top, 0f), CrateSize, 20f, Color.FromHex("#C8873A")!.Value, style.Accent);
-        Crate(stack, "Crate 2", PropTag, new Vector3(side, top, 0f), CrateSize, 20f, Color.FromHex("#C8873A")!.Value, style.Accent);
+        Crate(stack, "Crate 1", PropTag, new Vector3(-side, top, 0f), CrateSize, 20f, Color.FromHex("#C8873A")!.Value, accent);
+        Crate(stack, "Crate 2", PropTag, new Vector3(side, top, 0f), CrateSize, 20f, Color.FromHex("#C8873A")!.Value, accent);
         return stack;
     }
 
-    private static void Crate(GameObject stack, string name, string tag, Vector3 centre, Vector3 size, float mass, Color wood, Color band)
+    /// <param name="band">The band's colour; none builds the crate without a look.</param>
+    private static void Crate(GameObject stack, string name, string tag, Vector3 centre, Vector3 size, float mass, Color wood, Color? band)
     {
         var crate = new GameObject(name, stack.Transform) { Tag = tag };
         crate.Transform.LocalPosition = centre;
@@ -135,11 +142,15 @@ public static class TrackFeatureBuilder
         body.Mass = mass;
         body.IsKinematic = true;
         crate.AddComponent<BoxCollider>().Size = size;
-        var look = new MeshBuilder()
-            .AddBox(Vector3.Zero, size, wood)
-            .AddBox(Vector3.Zero, new Vector3(size.X + 0.1f, 0.3f, size.Z + 0.1f), band)
-            .ToMesh(name);
-        crate.AddComponent(new MeshRenderer { Mesh = look, Material = new Material("Crate") });
+        if (band is { } stripe)
+        {
+            var look = new MeshBuilder()
+                .AddBox(Vector3.Zero, size, wood)
+                .AddBox(Vector3.Zero, new Vector3(size.X + 0.1f, 0.3f, size.Z + 0.1f), stripe)
+                .ToMesh(name);
+            crate.AddComponent(new MeshRenderer { Mesh = look, Material = new Material("Crate") });
+        }
+
         crate.AddComponent<Things>();
     }
 }

@@ -13,7 +13,10 @@ namespace Vantorra.Game.Content.Tracks.Building;
 /// <summary>
 /// Turns a track definition into the world of a race scene: road, barriers, ground, scenery,
 /// checkpoints and their arches, the start line, the AI path, the player's rail, road features,
-/// the fireworks zone past the finish and the death zone under it all.
+/// the fireworks zone past the finish and the death zone under it all. Built for a race nobody
+/// watches, it leaves out what only a picture needs (scenery, landmarks, ground, embankments,
+/// the barriers' and the road's looks, falling weather) and keeps every collider, trigger and
+/// path exactly as a watched race has them.
 /// </summary>
 public static class TrackSceneBuilder
 {
@@ -33,7 +36,8 @@ public static class TrackSceneBuilder
     private const float CheckpointDepth = 4f;
     private const float CheckpointHeight = 9f;
 
-    public static TrackScene Build(TrackDefinition definition)
+    /// <param name="forViewer">False for a race without a viewer: nothing only drawn is built.</param>
+    public static TrackScene Build(TrackDefinition definition, bool forViewer = true)
     {
         var layout = new TrackLayout(definition);
         var style = ThemeStyle.For(definition);
@@ -45,18 +49,26 @@ public static class TrackSceneBuilder
         scene.GroundHeight = groundY;
 
         AddEnvironment(root, style);
-        WeatherFall.Add(root.Transform, definition.Weather);
-        AddRoad(root, layout, style, groundY);
-        AddGround(root, layout, style, groundY);
-        scene.LandmarkFootprints = LandmarkBuilder.AddAll(root, layout, style, groundY);
-        AddScenery(root, layout, style, groundY, scene.LandmarkFootprints);
+        if (forViewer)
+        {
+            WeatherFall.Add(root.Transform, definition.Weather);
+            AddRoad(root, layout, style, groundY);
+            AddGround(root, layout, style, groundY);
+            scene.LandmarkFootprints = LandmarkBuilder.AddAll(root, layout, style, groundY);
+            AddScenery(root, layout, style, groundY, scene.LandmarkFootprints);
+            AddStartLine(root, layout);
+        }
+        else
+        {
+            AddRoadColliders(root, layout);
+        }
+
         AddDeathZone(root, layout, groundY);
-        AddStartLine(root, layout);
-        AddCheckpoints(root, scene, layout, style);
+        AddCheckpoints(root, scene, layout, style, forViewer);
         AddAiPath(root, scene, layout);
         AddRail(root, scene, layout);
         scene.FireworksZone = AddFireworksZone(root, layout);
-        scene.Features = TrackFeatureBuilder.AddAll(root, layout, style);
+        scene.Features = TrackFeatureBuilder.AddAll(root, layout, style, forViewer);
         return scene;
     }
 
@@ -90,27 +102,55 @@ public static class TrackSceneBuilder
         var surfaceMaterial = new Material("Road") { Texture = ThemeTextures.Road(layout.Definition.Theme), Color = style.RoadTint };
         var skirtMaterial = new Material("Embankment");
         var wallMaterial = new Material("Barrier");
-        var chunks = (int)MathF.Ceiling(layout.LapLength / ChunkLength);
-        for (var i = 0; i < chunks; i++)
+        foreach (var (i, from, to) in RoadChunks(layout))
         {
-            var from = i * layout.LapLength / chunks;
-
-            // A little overlap, so that no ray or wheel falls through the seam between two stretches.
-            var to = ((i + 1) * layout.LapLength / chunks) + 0.5f;
-
             var surface = RoadGeometry.Surface(layout, from, to, Color.White, $"Road {i}");
-            var chunk = new GameObject($"Road {i}", road.Transform) { LayerName = GroundLayer };
+            var chunk = AddSurfaceCollider(road, i, surface.Vertices, surface.Indices);
             chunk.AddComponent(new MeshRenderer { Mesh = surface, Material = surfaceMaterial, Static = true });
-            chunk.AddComponent<MeshCollider>().SetMesh(surface.Vertices, surface.Indices);
 
             var skirt = new GameObject($"Embankment {i}", road.Transform);
             skirt.AddComponent(new MeshRenderer { Mesh = RoadGeometry.Skirts(layout, from, to, style, groundY, $"Embankment {i}"), Material = skirtMaterial, Static = true });
 
-            var walls = RoadGeometry.Walls(layout, from, to, style, $"Barrier {i}");
-            var wall = new GameObject($"Barrier {i}", road.Transform) { LayerName = WallLayer };
-            wall.AddComponent(new MeshRenderer { Mesh = walls.Look, Material = wallMaterial, Static = true });
-            wall.AddComponent<MeshCollider>().SetMesh(walls.Vertices, walls.Indices);
+            var wall = AddWallCollider(road, i, layout, from, to);
+            wall.AddComponent(new MeshRenderer { Mesh = RoadGeometry.WallLook(layout, from, to, style, $"Barrier {i}"), Material = wallMaterial, Static = true });
         }
+    }
+
+    /// <summary>The road as a race without a viewer has it: the same surface and barrier colliders, in the same order, and no look.</summary>
+    private static void AddRoadColliders(GameObject root, TrackLayout layout)
+    {
+        var road = new GameObject("Road", root.Transform);
+        foreach (var (i, from, to) in RoadChunks(layout))
+        {
+            var (vertices, indices) = RoadGeometry.SurfaceFaces(layout, from, to);
+            AddSurfaceCollider(road, i, vertices, indices);
+            AddWallCollider(road, i, layout, from, to);
+        }
+    }
+
+    private static IEnumerable<(int Index, float From, float To)> RoadChunks(TrackLayout layout)
+    {
+        var chunks = (int)MathF.Ceiling(layout.LapLength / ChunkLength);
+        for (var i = 0; i < chunks; i++)
+        {
+            // A little overlap, so that no ray or wheel falls through the seam between two stretches.
+            yield return (i, i * layout.LapLength / chunks, ((i + 1) * layout.LapLength / chunks) + 0.5f);
+        }
+    }
+
+    private static GameObject AddSurfaceCollider(GameObject road, int index, Vector3[] vertices, int[] indices)
+    {
+        var chunk = new GameObject($"Road {index}", road.Transform) { LayerName = GroundLayer };
+        chunk.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+        return chunk;
+    }
+
+    private static GameObject AddWallCollider(GameObject road, int index, TrackLayout layout, float from, float to)
+    {
+        var (vertices, indices) = RoadGeometry.WallFaces(layout, from, to);
+        var wall = new GameObject($"Barrier {index}", road.Transform) { LayerName = WallLayer };
+        wall.AddComponent<MeshCollider>().SetMesh(vertices, indices);
+        return wall;
     }
 
     private static void AddGround(GameObject root, TrackLayout layout, ThemeStyle style, float groundY)
@@ -199,13 +239,13 @@ public static class TrackSceneBuilder
         new GameObject("Start line", root.Transform).AddComponent(new MeshRenderer { Mesh = mesh, Material = new Material("Start line") { Texture = TrackTextures.StartLine }, Static = true });
     }
 
-    private static void AddCheckpoints(GameObject root, TrackScene scene, TrackLayout layout, ThemeStyle style)
+    private static void AddCheckpoints(GameObject root, TrackScene scene, TrackLayout layout, ThemeStyle style, bool drawn)
     {
         var parent = new GameObject("Checkpoints", root.Transform);
         var checkpoints = new List<GameObject>();
         var distances = new List<float>();
         var markers = new List<GameObject?> { null };
-        var archMesh = CheckpointArch.Build(layout.Definition.RoadWidth, style);
+        var archMesh = drawn ? CheckpointArch.Build(layout.Definition.RoadWidth, style) : null;
         var archMaterial = new Material("Arch") { Emission = style.Accent.MultiplyAlpha(1f) * new Color(0.25f, 0.25f, 0.25f, 1f) };
         for (var i = 0; i < layout.CheckpointDistances.Count; i++)
         {
@@ -221,9 +261,14 @@ public static class TrackSceneBuilder
             checkpoints.Add(checkpoint);
             distances.Add(layout.RailDistanceOf(d));
 
+            // The race hides an arch once it is passed, so even an undrawn one is there to hide.
             var arch = new GameObject($"Arch {i}", parent.Transform);
             arch.Transform.SetPositionAndRotation(layout.PointAt(d, 0f), layout.RotationAt(d));
-            arch.AddComponent(new MeshRenderer { Mesh = archMesh, Material = archMaterial });
+            if (archMesh is not null)
+            {
+                arch.AddComponent(new MeshRenderer { Mesh = archMesh, Material = archMaterial });
+            }
+
             markers.Add(arch);
         }
 
