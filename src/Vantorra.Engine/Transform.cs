@@ -16,6 +16,11 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    // The local matrix alone, kept while only a parent moves: a car's many children are refreshed
+    // after every step it takes, and their own values rarely change.
+    private Matrix4x4 _localMatrix = Matrix4x4.Identity;
+    private bool _localDirty = true;
+
     internal Transform(GameObject gameObject)
     {
         GameObject = gameObject;
@@ -273,6 +278,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        _localDirty = true;
         GameObject.LaidOutRect?.GeometryChanged();
         MarkDirtyRecursive();
     }
@@ -299,9 +305,15 @@ public sealed class Transform
             return;
         }
 
-        var local = Matrix4x4.CreateScale(_localScale)
-            * Matrix4x4.CreateFromQuaternion(_localRotation)
-            * Matrix4x4.CreateTranslation(_localPosition);
+        if (_localDirty)
+        {
+            _localMatrix = Matrix4x4.CreateScale(_localScale)
+                * Matrix4x4.CreateFromQuaternion(_localRotation)
+                * Matrix4x4.CreateTranslation(_localPosition);
+            _localDirty = false;
+        }
+
+        var local = _localMatrix;
         if (Parent is null)
         {
             _localToWorld = local;

@@ -30,13 +30,16 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
-    /// Takes the frame's draw list ahead of the world's drawing and tells how many rows at the top
-    /// of the window it hides completely; <see cref="Draw"/> then draws that list.
+    /// Before the world is drawn: takes the frame's draw list, brings the pictures of its texts up
+    /// to date and tells how many rows at the top of the window it hides completely;
+    /// <see cref="Draw"/> then draws that list. Making a picture waits for what the frame has drawn
+    /// so far, which here is nothing yet.
     /// </summary>
-    public int HiddenTopRows(UiSystem ui, int windowWidth)
+    public int BeginFrame(UiSystem ui, int windowWidth)
     {
         ui.CollectDrawList(_items);
         _collected = true;
+        PreparePictures();
         return OpaqueTopBand.Rows(_items, windowWidth);
     }
 
@@ -45,28 +48,19 @@ public sealed class UiRenderer : IDisposable
         if (!_collected)
         {
             ui.CollectDrawList(_items);
+            PreparePictures();
         }
 
         _collected = false;
         if (_items.Count == 0)
         {
+            _texts.EndFrame();
             return;
         }
 
         // UI shapes are wound either way; the 3D pass wants culling back afterwards.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-
-        // Pictures of texts are drawn before any item sets a clip or a turn.
-        _texts.BeginFrame();
-        foreach (var item in _items)
-        {
-            if (item.Kind == UiDrawKind.Text && item.RotationDegrees == 0f)
-            {
-                _texts.Prepare(item, ItemRect(item), RaylibColors.ForState(item.Color, item.State), GroupOpacity(item));
-            }
-        }
-
         _clip = null;
         foreach (var item in _items)
         {
@@ -78,6 +72,19 @@ public sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         _texts.EndFrame();
+    }
+
+    // Pictures of texts are drawn before any item sets a clip or a turn.
+    private void PreparePictures()
+    {
+        _texts.BeginFrame();
+        foreach (var item in _items)
+        {
+            if (item.Kind == UiDrawKind.Text && item.RotationDegrees == 0f)
+            {
+                _texts.Prepare(item, ItemRect(item), RaylibColors.ForState(item.Color, item.State), GroupOpacity(item));
+            }
+        }
     }
 
     public void Dispose()

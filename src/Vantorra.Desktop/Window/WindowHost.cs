@@ -89,7 +89,7 @@ public sealed class WindowHost : IDisposable
 
             Raylib.BeginDrawing();
             var drawStart = Stopwatch.GetTimestamp();
-            World.HideTop(_ui.HiddenTopRows(session.Ui, width));
+            World.HideTop(_ui.BeginFrame(session.Ui, width));
             World.Draw(session.Engine, width, height);
             var uiStart = Stopwatch.GetTimestamp();
             run.WorldDrawTimes?.Add(Stopwatch.GetElapsedTime(drawStart, uiStart).TotalMilliseconds);

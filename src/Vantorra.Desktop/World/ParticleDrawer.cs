@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Vantorra.Desktop.Rendering;
 using Vantorra.Engine.Rendering;
+using Color = Vantorra.Engine.Color;
 using Texture2D = Vantorra.Engine.Rendering.Texture2D;
 
 namespace Vantorra.Desktop.World;
@@ -45,14 +46,12 @@ internal sealed class ParticleDrawer(TextureCache textures)
             Rlgl.SetBlendMode(emitter.Additive ? BlendMode.Additive : BlendMode.Alpha);
             foreach (ref readonly var particle in emitter.Particles)
             {
-                var half = particle.Size * 0.5f;
-                if (half <= 0f || particle.Color.A <= 0f || !view.Frustum.Intersects(particle.Position, half))
+                if (!TryShade(particle, emitter.Additive, view, environment, out var color))
                 {
                     continue;
                 }
 
-                var fog = Fog.Amount(Vector3.Distance(particle.Position, view.Position), environment.FogStart, environment.FogEnd);
-                var color = Fog.Apply(particle.Color, fog, environment.FogColor, emitter.Additive).MultiplyAlpha(NearFade(view.DepthOf(particle.Position)));
+                var half = particle.Size * 0.5f;
                 if (emitter.Streak > 0f)
                 {
                     // Thin across, long along the motion: a streak reads as falling rain where a dot would not.
@@ -67,6 +66,25 @@ internal sealed class ParticleDrawer(TextureCache textures)
         }
 
         Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    /// <summary>
+    /// The colour a particle is drawn in, fogged and faded by the lens; false when it would add
+    /// nothing to the picture: out of view, or with nothing left of its alpha. Right by the lens a
+    /// faded particle covers much of the view, so drawing it for nothing is costly.
+    /// </summary>
+    public static bool TryShade(in Particle particle, bool additive, WorldView view, WorldEnvironment environment, out Color color)
+    {
+        color = default;
+        var half = particle.Size * 0.5f;
+        if (half <= 0f || particle.Color.A <= 0f || !view.Frustum.Intersects(particle.Position, half))
+        {
+            return false;
+        }
+
+        var fog = Fog.Amount(Vector3.Distance(particle.Position, view.Position), environment.FogStart, environment.FogEnd);
+        color = Fog.Apply(particle.Color, fog, environment.FogColor, additive).MultiplyAlpha(NearFade(view.DepthOf(particle.Position)));
+        return color.AByte > 0;
     }
 
     /// <summary>1 from <see cref="NearFadeFrom"/> in front of the camera on, 0 at <see cref="NearFadeTo"/> and nearer.</summary>

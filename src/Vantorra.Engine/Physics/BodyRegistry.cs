@@ -1,4 +1,5 @@
 using Jitter2;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Vantorra.Engine.Diagnostics;
 
@@ -14,6 +15,9 @@ internal sealed class BodyRegistry
     private readonly List<Collider> _colliderScratch = [];
     private readonly List<BoundShape> _shapeScratch = [];
     private readonly List<MovingShape> _movingShapes = [];
+    private readonly List<RigidBodyShape> _triggerShapes = new(64);
+    private int _shapesVersion;
+    private int _triggerShapesVersion = -1;
     private int _movingVersion;
     private int _movingShapesVersion = -1;
 
@@ -42,6 +46,20 @@ internal sealed class BodyRegistry
             }
 
             return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_movingShapes);
+        }
+    }
+
+    /// <summary>Every shape of a trigger collider, moving or static, body by body; built again only after a collider came, went or changed its trigger flag.</summary>
+    public ReadOnlySpan<RigidBodyShape> TriggerShapes
+    {
+        get
+        {
+            if (_triggerShapesVersion != _shapesVersion)
+            {
+                GatherTriggerShapes();
+            }
+
+            return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_triggerShapes);
         }
     }
 
@@ -286,6 +304,7 @@ internal sealed class BodyRegistry
         Bodies.Clear();
         MovingBodies.Clear();
         MovingChanged();
+        ShapesChanged();
         ShapeOwners.Clear();
         StaticVersion++;
     }
@@ -333,6 +352,7 @@ internal sealed class BodyRegistry
         var binding = new ColliderBinding(collider, body, shapes);
         body.Colliders.Add(binding);
         MovingChanged();
+        ShapesChanged();
         collider.Binding = binding;
     }
 
@@ -347,6 +367,7 @@ internal sealed class BodyRegistry
 
         body.Colliders.Remove(binding);
         MovingChanged();
+        ShapesChanged();
         binding.Collider.Binding = null;
     }
 
@@ -358,7 +379,35 @@ internal sealed class BodyRegistry
         body.Remove();
     }
 
-    // The row is emptied at once, not at the next ray: it must not keep a left scene's colliders alive.
+    public void NoteTriggerFlagChanged() => ShapesChanged();
+
+    private void ShapesChanged()
+    {
+        _shapesVersion++;
+        _triggerShapes.Clear();
+    }
+
+    private void GatherTriggerShapes()
+    {
+        _triggerShapes.Clear();
+        foreach (var body in Bodies)
+        {
+            foreach (var binding in body.Colliders)
+            {
+                if (binding.Collider.IsTrigger)
+                {
+                    foreach (var bound in binding.Shapes)
+                    {
+                        _triggerShapes.Add(bound.Shape);
+                    }
+                }
+            }
+        }
+
+        _triggerShapesVersion = _shapesVersion;
+    }
+
+    // The rows are emptied at once, not at the next ray: it must not keep a left scene's colliders alive.
     private void MovingChanged()
     {
         _movingVersion++;

@@ -32,6 +32,7 @@ public abstract class Collider : Component
 
             _isTrigger = value;
             Binding?.Body.OnTriggerFlagChanged();
+            PhysicsWorld.Of(this)?.Bodies.NoteTriggerFlagChanged();
         }
     }
 

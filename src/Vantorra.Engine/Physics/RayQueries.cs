@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
@@ -149,11 +150,17 @@ internal sealed class RayQueries
 
     private void KeepNeighbourhood(RayProbe probe, in JBoundingBox segment)
     {
-        if (probe.Source == _bodies && probe.Version == _bodies.StaticVersion && probe.Neighbourhood.Contains(segment) == JBoundingBox.ContainmentType.Contains)
+        if (probe.Source != _bodies || probe.Version != _bodies.StaticVersion || probe.Neighbourhood.Contains(segment) != JBoundingBox.ContainmentType.Contains)
         {
-            return;
+            Refill(probe, segment);
         }
+    }
 
+    // Apart from the check above, which every ray makes: the refill's locals would otherwise be
+    // cleared on the stack at the start of every ray.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Refill(RayProbe probe, in JBoundingBox segment)
+    {
         var reach = new Vector3(RayProbe.Reach);
         var neighbourhood = new JBoundingBox((Vector3)segment.Min - reach, (Vector3)segment.Max + reach);
         probe.Neighbourhood = neighbourhood;

@@ -22,7 +22,7 @@ internal sealed class TriggerDetector
     private readonly ContactTracker _tracker;
     // Room made up front, so that a body touching more shapes than ever before does not allocate mid-race.
     private readonly List<IDynamicTreeProxy> _candidates = new(256);
-    private readonly List<RigidBodyShape> _triggerShapes = new(64);
+    private JBoundingBox[] _triggerBoxes = new JBoundingBox[64];
 
     // Shapes this close may still be reported overlapping by the exact test; farther ones never are.
     private const float NearMargin = 0.1f;
@@ -36,57 +36,33 @@ internal sealed class TriggerDetector
 
     public void Detect()
     {
-        var bodies = _bodies.Bodies;
-        GatherTriggerShapes(bodies);
-        for (var i = 0; i < bodies.Count; i++)
+        // Each trigger's box is read once a step, not once for every moving shape that looks around.
+        var triggers = _bodies.TriggerShapes;
+        if (_triggerBoxes.Length < triggers.Length)
         {
-            var body = bodies[i];
-            if (body.IsStatic)
-            {
-                continue;
-            }
+            _triggerBoxes = new JBoundingBox[triggers.Length * 2];
+        }
 
-            var colliders = body.Colliders;
-            for (var c = 0; c < colliders.Count; c++)
-            {
-                var shapes = colliders[c].Shapes;
-                for (var s = 0; s < shapes.Length; s++)
-                {
-                    LookAround(colliders[c].Collider, shapes[s].Shape);
-                }
-            }
+        for (var i = 0; i < triggers.Length; i++)
+        {
+            _triggerBoxes[i] = triggers[i].WorldBoundingBox;
+        }
+
+        var moving = _bodies.MovingShapes;
+        for (var i = 0; i < moving.Length; i++)
+        {
+            LookAround(moving[i].Collider, moving[i].Shape, triggers);
         }
     }
 
-    private void GatherTriggerShapes(List<PhysicsBody> bodies)
-    {
-        _triggerShapes.Clear();
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var colliders = bodies[i].Colliders;
-            for (var c = 0; c < colliders.Count; c++)
-            {
-                if (colliders[c].Collider.IsTrigger)
-                {
-                    var shapes = colliders[c].Shapes;
-                    for (var s = 0; s < shapes.Length; s++)
-                    {
-                        _triggerShapes.Add(shapes[s].Shape);
-                    }
-                }
-            }
-        }
-    }
-
-    private bool AnyTriggerNear(RigidBodyShape shape)
+    private bool AnyTriggerNear(RigidBodyShape shape, ReadOnlySpan<RigidBodyShape> triggers)
     {
         var margin = new JVector(NearMargin);
         var box = shape.WorldBoundingBox;
         var near = new JBoundingBox(box.Min - margin, box.Max + margin);
-        for (var i = 0; i < _triggerShapes.Count; i++)
+        for (var i = 0; i < triggers.Length; i++)
         {
-            var trigger = _triggerShapes[i];
-            if (trigger != shape && !JBoundingBox.Disjoint(trigger.WorldBoundingBox, near))
+            if (triggers[i] != shape && !JBoundingBox.Disjoint(_triggerBoxes[i], near))
             {
                 return true;
             }
@@ -95,9 +71,9 @@ internal sealed class TriggerDetector
         return false;
     }
 
-    private void LookAround(Collider collider, RigidBodyShape shape)
+    private void LookAround(Collider collider, RigidBodyShape shape, ReadOnlySpan<RigidBodyShape> triggers)
     {
-        if (!collider.IsTrigger && !AnyTriggerNear(shape))
+        if (!collider.IsTrigger && !AnyTriggerNear(shape, triggers))
         {
             return;
         }

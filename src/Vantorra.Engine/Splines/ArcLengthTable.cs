@@ -14,9 +14,6 @@ internal sealed class ArcLengthTable
     private const int MaxSamplesPerSegment = 512;
     private const int EstimateSteps = 16;
 
-    // Samples walked from the last answer before a binary search: a 2 m stride is four or five.
-    private const int HintWalk = 8;
-
     private readonly float[] _distances;
     private readonly float[] _parameters;
     private readonly Vector3[] _positions;
@@ -101,48 +98,46 @@ internal sealed class ArcLengthTable
     /// <summary>
     /// The last sample at or before <paramref name="distance"/>, at most the second last, 0 when none:
     /// one answer however it is searched. Look-ups mostly come in runs along the curve (a scan every
-    /// few metres, a follower's every frame), so a short walk from the last answer goes first.
+    /// few metres, a follower's every frame), so the search gallops out from the last answer, in
+    /// steps that double, and halves the stretch it brackets.
     /// </summary>
     private int FindInterval(float distance)
     {
         var last = _distances.Length - 2;
         var lo = Math.Clamp(_hint, 0, last);
+        int hi;
         if (_distances[lo] <= distance)
         {
-            for (var step = 0; step < HintWalk; step++)
+            // Each stride starts from a sample known to be at or before the distance.
+            var stride = 1;
+            hi = lo + 1;
+            while (hi <= last && _distances[hi] <= distance)
             {
-                if (lo == last || !(_distances[lo + 1] <= distance))
-                {
-                    return lo;
-                }
-
-                lo++;
+                lo = hi;
+                stride *= 2;
+                hi = lo + stride;
             }
+
+            hi = Math.Min(hi, last + 1);
+        }
+        else if (lo == 0)
+        {
+            return 0;
         }
         else
         {
-            for (var step = 0; step < HintWalk; step++)
+            var stride = 1;
+            hi = lo;
+            lo = hi - 1;
+            while (lo > 0 && !(_distances[lo] <= distance))
             {
-                if (lo == 0)
-                {
-                    return 0;
-                }
-
-                lo--;
-                if (_distances[lo] <= distance)
-                {
-                    return lo;
-                }
+                hi = lo;
+                stride *= 2;
+                lo = Math.Max(0, hi - stride);
             }
         }
 
-        return BinarySearch(distance);
-    }
-
-    private int BinarySearch(float distance)
-    {
-        var lo = 0;
-        var hi = _distances.Length - 1;
+        // As a whole-table search would: lo is 0 or at or before the distance, hi past it or the last sample.
         while (hi - lo > 1)
         {
             var mid = (lo + hi) >> 1;

@@ -69,7 +69,9 @@ public sealed class OutlinedTextWindowTests : IDisposable
 
     private static Capture Frame(UiRenderer renderer, UiSystem ui)
     {
+        // As the window draws: pictures of texts first, then what lies under the UI, then the UI.
         Raylib.BeginDrawing();
+        renderer.BeginFrame(ui, Width);
         Raylib.ClearBackground(new Color(40, 150, 90, 255));
         renderer.Draw(ui);
         Rlgl.DrawRenderBatchActive();

@@ -78,6 +78,38 @@ public sealed class TransformTests
     }
 
     [Fact]
+    public void A_child_read_between_changes_of_its_own_and_of_its_parents_is_always_where_both_put_it()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+
+        Vector3 Expected() => Vector3.Transform(
+            child.Transform.LocalPosition,
+            parent.Transform.LocalRotation) + parent.Transform.LocalPosition;
+
+        for (var i = 0; i < 6; i++)
+        {
+            // Turn about: the parent moves, the child moves, both move, then a read each time.
+            if (i % 3 != 1)
+            {
+                parent.Transform.Position += new Vector3(0, 1, 0);
+                parent.Transform.Rotate(new Vector3(0, 30, 0));
+            }
+
+            if (i % 3 != 0)
+            {
+                child.Transform.LocalPosition += new Vector3(0, 0, 2);
+                child.Transform.LocalScale = new Vector3(1 + i, 1, 1);
+            }
+
+            Assert.True(Vector3.Distance(Expected(), child.Transform.Position) < 1e-4f, $"step {i}: {child.Transform.Position} for {Expected()}");
+            var tip = parent.Transform.TransformPoint(child.Transform.LocalPosition + Vector3.Transform(Vector3.UnitX * child.Transform.LocalScale, child.Transform.LocalRotation));
+            Assert.True(Vector3.Distance(tip, child.Transform.TransformPoint(Vector3.UnitX)) < 1e-4f, $"step {i}: the child's own scale is stale");
+        }
+    }
+
+    [Fact]
     public void A_transform_cannot_become_a_child_of_its_own_descendant()
     {
         var a = new GameObject("a");

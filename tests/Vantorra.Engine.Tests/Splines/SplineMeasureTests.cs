@@ -113,7 +113,14 @@ public sealed class SplineMeasureTests
         var length = spline.Length;
 
         // Runs forwards and backwards in small steps, long jumps both ways, the ends and past them.
-        float[] order = [0f, 0.3f, 2.3f, 4.3f, 4.2f, 1.1f, length * 0.9f, length * 0.2f, length, length + 5f, length - 0.01f, -3f, 0.49f, length * 0.5f, (length * 0.5f) + 6f, (length * 0.5f) - 9f];
+        List<float> order = [0f, 0.3f, 2.3f, 4.3f, 4.2f, 1.1f, length * 0.9f, length * 0.2f, length, length + 5f, length - 0.01f, -3f, 0.49f, length * 0.5f, (length * 0.5f) + 6f, (length * 0.5f) - 9f];
+
+        // Then jumps of every size, each way.
+        for (var k = 1; k <= 60; k++)
+        {
+            order.Add((((k * 0.618034f) % 1f) * (length + 2f)) - 1f);
+        }
+
         foreach (var distance in order)
         {
             var fresh = SplineShapes.Build(shape);
