@@ -21,6 +21,15 @@ public sealed class Transform
     private Matrix4x4 _localMatrix = Matrix4x4.Identity;
     private bool _localDirty = true;
 
+    // The world axes, each turned once per refresh when asked: a wheel asks its up three times a step.
+    private const int AxisForward = 1;
+    private const int AxisRight = 2;
+    private const int AxisUp = 4;
+    private Vector3 _forward;
+    private Vector3 _right;
+    private Vector3 _up;
+    private int _freshAxes;
+
     internal Transform(GameObject gameObject)
     {
         GameObject = gameObject;
@@ -100,11 +109,11 @@ public sealed class Transform
     /// <summary>The product of the local scales up to the root (exact while no parent is rotated and scaled unevenly).</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Forward => Axis(AxisForward, ref _forward, Vector3.UnitZ);
 
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Right => Axis(AxisRight, ref _right, Vector3.UnitX);
 
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Axis(AxisUp, ref _up, Vector3.UnitY);
 
     public Matrix4x4 LocalToWorld
     {
@@ -273,6 +282,18 @@ public sealed class Transform
         GameObject.Engine?.InvalidateUiLayout();
     }
 
+    private Vector3 Axis(int axis, ref Vector3 turned, Vector3 local)
+    {
+        Refresh();
+        if ((_freshAxes & axis) == 0)
+        {
+            turned = Vector3.Transform(local, _worldRotation);
+            _freshAxes |= axis;
+        }
+
+        return turned;
+    }
+
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     private void MarkDirty()
@@ -325,6 +346,7 @@ public sealed class Transform
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
         }
 
+        _freshAxes = 0;
         _dirty = false;
     }
 }

@@ -106,6 +106,8 @@ public sealed class TransformTests
             Assert.True(Vector3.Distance(Expected(), child.Transform.Position) < 1e-4f, $"step {i}: {child.Transform.Position} for {Expected()}");
             var tip = parent.Transform.TransformPoint(child.Transform.LocalPosition + Vector3.Transform(Vector3.UnitX * child.Transform.LocalScale, child.Transform.LocalRotation));
             Assert.True(Vector3.Distance(tip, child.Transform.TransformPoint(Vector3.UnitX)) < 1e-4f, $"step {i}: the child's own scale is stale");
+            Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitZ, parent.Transform.LocalRotation), child.Transform.Forward) < 1e-4f, $"step {i}: the child's forward is stale");
+            Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitX, parent.Transform.LocalRotation), child.Transform.Right) < 1e-4f, $"step {i}: the child's right is stale");
         }
     }
 
