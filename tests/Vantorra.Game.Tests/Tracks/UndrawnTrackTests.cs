@@ -12,19 +12,8 @@ public sealed class UndrawnTrackTests
 {
     private static readonly TrackLibrary Library = TrackLibrary.Load();
 
-    public static TheoryData<int> TrackNumbers()
-    {
-        var data = new TheoryData<int>();
-        foreach (var track in Library.Tracks)
-        {
-            data.Add(track.Number);
-        }
-
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(TrackNumbers))]
+    [MemberData(nameof(TrackBuildTests.TrackNumbers), MemberType = typeof(TrackBuildTests))]
     public void Without_a_viewer_a_track_has_no_look_and_the_same_colliders_triggers_and_paths(int number)
     {
         var drawn = Build(number, forViewer: true);
