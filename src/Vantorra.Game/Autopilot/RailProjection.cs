@@ -20,10 +20,23 @@ public static class RailProjection
     private const int RefineSteps = 3;
 
     /// <summary>The nearest rail distance to <paramref name="point"/> in [from, to].</summary>
-    public static float Nearest(SplinePath rail, Vector3 point, float from, float to, out float sideways, out float height)
+    public static float Nearest(SplinePath rail, Vector3 point, float from, float to, out float sideways, out float height) =>
+        Nearest(rail, point, from, to, float.NaN, out sideways, out height);
+
+    /// <summary>
+    /// As the plain look-up, told where the answer likely lies (last frame's, say). Any value gives
+    /// the same answer: the sample nearest it is measured first, and the scan then passes over what
+    /// cannot come nearer than that one, which with a good guess is most of the stretch.
+    /// </summary>
+    public static float Nearest(SplinePath rail, Vector3 point, float from, float to, float likely, out float sideways, out float height)
     {
         var lo = Math.Clamp(MathF.Min(from, to), 0f, rail.Length);
         var hi = Math.Clamp(MathF.Max(from, to), 0f, rail.Length);
+
+        // A sample of the scan itself, so the bound is one the scan's own nearest can only match or beat.
+        var boundReach = float.IsFinite(likely)
+            ? MathF.Sqrt(Vector3.DistanceSquared(point, rail.PointAtDistance(SampleNear(lo, hi, likely))))
+            : float.MaxValue;
         var best = lo;
         var bestGap = float.MaxValue;
         var bestReach = float.MaxValue;
@@ -45,12 +58,10 @@ public static class RailProjection
                 bestReach = MathF.Sqrt(gap);
                 best = at;
             }
-            else
-            {
-                // The rail never strays further from a sample than its length along the way, so the
-                // samples within this one's lead over the best cannot come nearer than the best.
-                skip = (int)((MathF.Sqrt(gap) - bestReach - SkipMargin) / ScanStep);
-            }
+
+            // The rail never strays further from a sample than its length along the way, so the
+            // samples within this one's lead over the nearest known cannot come nearer than that.
+            skip = (int)((MathF.Sqrt(gap) - MathF.Min(bestReach, boundReach) - SkipMargin) / ScanStep);
         }
 
         return Refine(rail, point, best, MathF.Max(lo, best - ScanStep), MathF.Min(hi, best + ScanStep), out sideways, out height);
@@ -83,6 +94,22 @@ public static class RailProjection
         var offset = point - foot.Position;
         sideways = Vector3.Dot(offset, foot.Right);
         height = Vector3.Dot(offset, foot.Up);
+    }
+
+    // The scan's sample nearest to a distance, found by the scan's own steps so that it is one of them.
+    private static float SampleNear(float lo, float hi, float likely)
+    {
+        var nearest = lo;
+        for (var d = lo; d <= hi + (ScanStep * 0.5f); d += ScanStep)
+        {
+            var at = MathF.Min(d, hi);
+            if (MathF.Abs(at - likely) < MathF.Abs(nearest - likely))
+            {
+                nearest = at;
+            }
+        }
+
+        return nearest;
     }
 
     private static float Refine(SplinePath rail, Vector3 point, float start, float lo, float hi, out float sideways, out float height)

@@ -40,6 +40,11 @@ public sealed class RoadAhead
     private const float MaxOpponentSideways = 20f;
 
     private readonly LaneBlock[] _blocks = new LaneBlock[32];
+
+    // Where each was found on the rail last frame: where to look first. Room for a full field up
+    // front, so that an opponent first met late in the race adds no allocation.
+    private readonly Dictionary<BaseController, float> _lastFound = new(16);
+    private float _lastCarDistance = float.NaN;
     private RailObstacles? _obstacles;
     private float _followedLane;
 
@@ -53,7 +58,8 @@ public sealed class RoadAhead
         var car = player.Transform.Position;
         var behind = (TrailFactor * Vector3.Distance(follower.Transform.Position, car)) + TrailMarginMetres;
         var target = follower.distanceTravelled;
-        var carDistance = RailProjection.Nearest(rail, car, target - behind, target + RailProjection.ScanStep, out var carSideways, out _);
+        var carDistance = RailProjection.Nearest(rail, car, target - behind, target + RailProjection.ScanStep, _lastCarDistance, out var carSideways, out _);
+        _lastCarDistance = carDistance;
 
         // Where the car would be on a straight road, following its target late; on a bend it cuts
         // inside by the rest, and what lies ahead is judged with that cut.
@@ -92,7 +98,9 @@ public sealed class RoadAhead
             }
 
             var around = offset.Length() + TrailMarginMetres;
-            var distance = RailProjection.Nearest(rail, racer.Transform.Position, carDistance - around, carDistance + around, out var sideways, out var height);
+            var likely = _lastFound.TryGetValue(racer, out var last) ? last : float.NaN;
+            var distance = RailProjection.Nearest(rail, racer.Transform.Position, carDistance - around, carDistance + around, likely, out var sideways, out var height);
+            _lastFound[racer] = distance;
             if (distance >= from && distance <= to && MathF.Abs(sideways) <= MaxOpponentSideways && MathF.Abs(height) <= MaxOpponentHeight)
             {
                 _blocks[count++] = new LaneBlock(sideways, OpponentHalfWidth + CarMargin, Solid: false);

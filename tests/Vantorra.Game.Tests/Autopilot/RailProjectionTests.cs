@@ -58,6 +58,25 @@ public sealed class RailProjectionTests : IDisposable
         Assert.Equal(nearRight, farRight, 0.2f);
     }
 
+    [Theory]
+    [InlineData(0.1f, 6f, 150f, 10f)]
+    [InlineData(0.42f, -8f, 10f, 150f)]
+    [InlineData(0.6f, 12f, 120f, 120f)]
+    [InlineData(0.9f, -3f, 200f, 4f)]
+    public void A_guess_of_where_to_look_changes_nothing_of_the_answer(float lap, float sideways, float before, float after)
+    {
+        var along = Layout.RailDistanceOf(lap * Layout.LapLength);
+        var point = Layout.PointAt(lap * Layout.LapLength, sideways, 1f);
+        var plain = RailProjection.Nearest(_track.Rail, point, along - before, along + after, out var plainRight, out var plainUp);
+
+        // Right, near, beside, at either end, outside the stretch, and none at all.
+        foreach (var likely in new[] { along, along + 1.3f, along - 37f, along - before, along + after, along + after + 500f, -1e6f, float.NaN })
+        {
+            var guided = RailProjection.Nearest(_track.Rail, point, along - before, along + after, likely, out var right, out var up);
+            Assert.Equal((plain, plainRight, plainUp), (guided, right, up));
+        }
+    }
+
     [Fact]
     public void The_start_line_is_passed_twice_and_each_search_keeps_to_its_own_stretch()
     {
