@@ -17,13 +17,13 @@ public sealed class FrameParts
     private int _collectionsAtStart;
     private int _collectionsAtEnd;
 
+    /// <summary>Garbage collections (of any generation) after the first frames: a steady frame allocates nothing, so a collection here is a spike.</summary>
+    public int Collections => _collectionsAtEnd - _collectionsAtStart;
+
     /// <summary>
     /// Processor time of the whole process (every thread, a software renderer's included) per frame
     /// after the first ones; on a shared machine it varies far less with the load than frame times.
     /// </summary>
-    /// <summary>Garbage collections (of any generation) after the first frames: a steady frame allocates nothing, so a collection here is a spike.</summary>
-    public int Collections => _collectionsAtEnd - _collectionsAtStart;
-
     public double CpuMillisecondsPerFrame => _cpuFrames > 0 ? (_cpuAtEnd - _cpuAtStart).TotalMilliseconds / _cpuFrames : double.NaN;
 
     public FrameTimeHistogram Update { get; } = new();
