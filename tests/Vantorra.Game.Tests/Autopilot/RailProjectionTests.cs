@@ -46,34 +46,22 @@ public sealed class RailProjectionTests : IDisposable
     [InlineData(0.42f, -8f, 10f, 150f)]
     [InlineData(0.6f, 12f, 120f, 120f)]
     [InlineData(0.9f, -3f, 200f, 4f)]
-    public void A_long_search_finds_the_point_where_a_short_one_around_it_does(float lap, float sideways, float before, float after)
+    public void A_long_search_finds_the_point_where_a_short_one_around_it_does_wherever_it_looks_first(float lap, float sideways, float before, float after)
     {
         var along = Layout.RailDistanceOf(lap * Layout.LapLength);
         var point = Layout.PointAt(lap * Layout.LapLength, sideways, 1f);
 
         var near = RailProjection.Nearest(_track.Rail, point, along - 10f, along + 10f, out var nearRight, out _);
-        var far = RailProjection.Nearest(_track.Rail, point, along - before, along + after, out var farRight, out _);
+        var far = RailProjection.Nearest(_track.Rail, point, along - before, along + after, out var farRight, out var farUp);
 
         Assert.Equal(near, far, 0.5f);
         Assert.Equal(nearRight, farRight, 0.2f);
-    }
 
-    [Theory]
-    [InlineData(0.1f, 6f, 150f, 10f)]
-    [InlineData(0.42f, -8f, 10f, 150f)]
-    [InlineData(0.6f, 12f, 120f, 120f)]
-    [InlineData(0.9f, -3f, 200f, 4f)]
-    public void A_guess_of_where_to_look_changes_nothing_of_the_answer(float lap, float sideways, float before, float after)
-    {
-        var along = Layout.RailDistanceOf(lap * Layout.LapLength);
-        var point = Layout.PointAt(lap * Layout.LapLength, sideways, 1f);
-        var plain = RailProjection.Nearest(_track.Rail, point, along - before, along + after, out var plainRight, out var plainUp);
-
-        // Right, near, beside, at either end, outside the stretch, and none at all.
+        // A guess changes nothing of the answer: right, near, beside, at either end, outside the stretch, none.
         foreach (var likely in new[] { along, along + 1.3f, along - 37f, along - before, along + after, along + after + 500f, -1e6f, float.NaN })
         {
             var guided = RailProjection.Nearest(_track.Rail, point, along - before, along + after, likely, out var right, out var up);
-            Assert.Equal((plain, plainRight, plainUp), (guided, right, up));
+            Assert.Equal((far, farRight, farUp), (guided, right, up));
         }
     }
 
