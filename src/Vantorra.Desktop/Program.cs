@@ -19,6 +19,17 @@ public static class Program
     public const int ExitUsage = 2;
     public const int ExitFolderInUse = 3;
 
+    // The game's own code and the libraries a race calls into, in the order a first scene needs them.
+    internal static readonly System.Reflection.Assembly[] GameLibraries =
+    [
+        typeof(Vantorra.Engine.GameEngine).Assembly,
+        typeof(Vantorra.Game.VantorraGame).Assembly,
+        typeof(Jitter2.World).Assembly,
+        typeof(Vantorra.Sdk.Notifications.NotificationCenter).Assembly,
+        typeof(Program).Assembly,
+        typeof(Raylib_cs.Raylib).Assembly,
+    ];
+
     public static int Main(string[] args)
     {
         var parsed = CommandLineOptions.Parse(args);
@@ -123,6 +134,9 @@ public static class Program
             });
         }
 
+        // A window shows every frame, so no frame should wait for code to be compiled.
+        CodeWarmUp.Start(GameLibraries, Math.Clamp(Environment.ProcessorCount / 4, 1, 4));
+
         // The text measure of the UI needs the window's fonts before the first scene is built.
         using var window = WindowHost.Open(options.Fast);
         if (window is null)
@@ -151,6 +165,12 @@ public static class Program
         using var log = new LogFiles();
         using var quit = new QuitSignal();
         var clock = new RunClock(options.MaxSeconds, options.ScreenshotAt);
+        if (BareDrawScene.Missing(level) is { } missing)
+        {
+            DebugLog.Error(missing);
+            return ExitFailed;
+        }
+
         using var window = WindowHost.Open(options.Fast);
         if (window is null)
         {

@@ -9,7 +9,10 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 
     public static ProgramRun Start(params string[] args) => Start(DefaultTimeout, args);
 
-    public static ProgramRun Start(TimeSpan timeout, params string[] args)
+    public static ProgramRun Start(TimeSpan timeout, params string[] args) => Start(timeout, unset: [], args);
+
+    /// <param name="unset">Environment variables the program runs without.</param>
+    public static ProgramRun Start(TimeSpan timeout, IReadOnlyList<string> unset, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Vantorra.Desktop.dll");
         Assert.True(File.Exists(dll), $"the program is not built beside the tests: {dll}");
@@ -21,6 +24,11 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        foreach (var variable in unset)
+        {
+            start.Environment.Remove(variable);
+        }
+
         start.ArgumentList.Add(dll);
         foreach (var arg in args)
         {

@@ -46,6 +46,18 @@ public class ProgramTests
         Assert.True(File.Exists(Path.Combine(data.Path, "preferences.db")));
     }
 
+    [Theory]
+    [InlineData("--race", "1")]
+    [InlineData("--bare-draw", "1")]
+    public void Without_a_display_a_window_run_exits_1_with_the_reason(params string[] args)
+    {
+        // The window library would crash the process here rather than fail.
+        var run = ProgramRun.Start(ProgramRun.DefaultTimeout, unset: ["DISPLAY"], [.. args, "--fast", "--max-seconds", "1", "--data-dir", Path.Combine(Path.GetTempPath(), $"vantorra-nodisplay-{Guid.NewGuid():N}")]);
+
+        Assert.Equal(Program.ExitFailed, run.ExitCode);
+        Assert.Contains("The window could not be opened: no X display is set", run.Errors);
+    }
+
     [Fact]
     public void Checking_the_content_prints_a_line_per_track_and_car_and_exits_0()
     {

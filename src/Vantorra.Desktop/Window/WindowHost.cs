@@ -43,6 +43,12 @@ public sealed class WindowHost : IDisposable
     /// <summary>Opens the window; null (with the reason logged) when there is no display to open it on.</summary>
     public static WindowHost? Open(bool fast)
     {
+        if (!DisplayProbe.TryFind(out var reason))
+        {
+            DebugLog.Error($"The window could not be opened: {reason}; --headless runs without one.");
+            return null;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Never multisampled: the world draws into its own target with the samples the settings ask for.
         var flags = ConfigFlags.ResizableWindow;

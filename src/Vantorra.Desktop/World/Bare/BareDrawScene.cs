@@ -35,12 +35,15 @@ internal sealed class BareDrawScene
     public float StartDistance { get; }
 
     /// <summary>Null, with the reason, when there is no such track.</summary>
+    /// <summary>Why track <paramref name="level"/> cannot be drawn; null when it can.</summary>
+    public static string? Missing(int level) => VantorraGame.Tracks.Find(level) is null ? $"There is no track {level} to draw." : null;
+
     public static BareDrawScene? Take(int level, out string? error)
     {
         var definition = VantorraGame.Tracks.Find(level);
         if (definition is null)
         {
-            error = $"There is no track {level} to draw.";
+            error = Missing(level);
             return null;
         }
 
