@@ -40,7 +40,15 @@ public static class CodeWarmUp
         var methods = new List<MethodBase>();
         foreach (var assembly in assemblies)
         {
-            methods.AddRange(WarmUpList.Of(assembly));
+            try
+            {
+                methods.AddRange(WarmUpList.Of(assembly));
+            }
+            catch (Exception exception) when (exception is TypeLoadException or FileNotFoundException or FileLoadException or BadImageFormatException)
+            {
+                // A library whose own dependencies cannot be loaded is compiled as it is called.
+                DebugLog.Warning($"Code warm-up: {assembly.GetName().Name} can't be read ahead ({exception.Message}); its code compiles at its first call.");
+            }
         }
 
         // Handed out in order, so what the first scene needs first is ready first.
