@@ -24,6 +24,9 @@ internal sealed class AdsFixture : IDisposable
     // full-screen adverts open until they are closed.
     private const string QuickSimulation = "\"init_seconds\": 0.5, \"load_seconds\": 0.5, \"video_seconds\": 3, \"close_after_seconds\": 0";
 
+    // What the remote configuration logs once a fetch has been answered.
+    private static readonly string[] FetchAnswers = ["Fetch canceled.", "Fetch encountered an error.", "Fetch completed successfully!"];
+
     private readonly List<AnalyticsRecord> _events = [];
 
     /// <param name="max">More settings of the "max" section, e.g. <c>"IsShowBanner": false</c>.</param>
@@ -78,6 +81,30 @@ internal sealed class AdsFixture : IDisposable
     {
         Advance(1.25);
         return this;
+    }
+
+    /// <summary>
+    /// Runs frames until the fetch of the remote values has been answered on the main thread. Its
+    /// read runs on another thread, so on a busy machine it can take longer than any number of
+    /// virtual frames; false if it has not been answered within a few seconds of wall time.
+    /// </summary>
+    public bool AwaitRemoteFetch()
+    {
+        var remote = Facade.FireBaseRemoteConfig?.Service;
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (DateTime.UtcNow < deadline)
+        {
+            // The log is read only once the other thread has handed its answer over.
+            if (remote is { Info.LastFetchStatus: not Vantorra.Sdk.RemoteConfig.LastFetchStatus.Pending } && Host.Log.Entries.Any(entry => FetchAnswers.Contains(entry.Message)))
+            {
+                return true;
+            }
+
+            Thread.Sleep(1);
+            Host.Step();
+        }
+
+        return false;
     }
 
     /// <summary>Runs whole frames for this long, the last one shortened to land on it.</summary>

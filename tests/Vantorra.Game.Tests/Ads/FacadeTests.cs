@@ -112,6 +112,9 @@ public sealed class FacadeTests
     public void A_frame_of_the_running_services_allocates_nothing()
     {
         using var ads = new AdsFixture().Ready();
+
+        // The answer to the first fetch of the remote values is a one-off, not a running frame.
+        Assert.True(ads.AwaitRemoteFetch(), "the remote values' fetch was never answered");
         ads.Facade.ShowBanner();
         ads.Facade.ShowVideo(null);
         ads.Host.Step(3);
