@@ -34,10 +34,10 @@ internal sealed class BareDrawScene
     /// <summary>Where the player's car stands on the centre line.</summary>
     public float StartDistance { get; }
 
-    /// <summary>Null, with the reason, when there is no such track.</summary>
     /// <summary>Why track <paramref name="level"/> cannot be drawn; null when it can.</summary>
     public static string? Missing(int level) => VantorraGame.Tracks.Find(level) is null ? $"There is no track {level} to draw." : null;
 
+    /// <summary>Null, with the reason, when there is no such track.</summary>
     public static BareDrawScene? Take(int level, out string? error)
     {
         var definition = VantorraGame.Tracks.Find(level);
